@@ -1,0 +1,41 @@
+namespace Vantage.Engine;
+
+/// <summary>Plain log lines to standard output; tests hook <see cref="Captured"/> to read them.</summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static List<string> capture;
+
+    /// <summary>When false, lines are only captured (keeps test output quiet).</summary>
+    public static bool EchoToConsole = true;
+
+    public static void Line(string message)
+    {
+        lock (Gate)
+        {
+            capture?.Add(message);
+        }
+        if (EchoToConsole) Console.Out.WriteLine(message);
+    }
+
+    /// <summary>Starts capturing lines; returns the list that receives them.</summary>
+    public static List<string> BeginCapture()
+    {
+        lock (Gate)
+        {
+            capture = new List<string>();
+            return capture;
+        }
+    }
+
+    public static void EndCapture()
+    {
+        lock (Gate) capture = null;
+    }
+
+    /// <summary>Lines captured since <see cref="BeginCapture"/>, a copy.</summary>
+    public static IReadOnlyList<string> Captured
+    {
+        get { lock (Gate) return capture == null ? Array.Empty<string>() : capture.ToArray(); }
+    }
+}

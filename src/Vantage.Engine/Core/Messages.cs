@@ -1,0 +1,210 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Vantage.Engine;
+
+/// <summary>
+/// Named messages: call a method by name on every component of an object, disabled ones included,
+/// never on an inactive object. With an argument the one-parameter method that accepts it is chosen,
+/// else a parameterless one of that name; without, the parameterless one.
+/// Lookups are compiled once per (type, name, argument type), so sending allocates nothing.
+/// </summary>
+internal static class Messages
+{
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    static readonly Dictionary<(Type, string), Action<Component>> NoArg = new();
+
+    public static void Send(GameObject target, string name, SendMessageOptions options)
+    {
+        if (!Deliver(target, name) && options == SendMessageOptions.RequireReceiver) Missing(target, name);
+    }
+
+    public static void Send<T>(GameObject target, string name, T value, SendMessageOptions options)
+    {
+        if (!Deliver(target, name, value) && options == SendMessageOptions.RequireReceiver) Missing(target, name);
+    }
+
+    public static void SendUpwards(GameObject target, string name, SendMessageOptions options)
+    {
+        bool any = false;
+        for (var t = target.transform; t != null; t = t.parent) any |= Deliver(t.owner, name);
+        if (!any && options == SendMessageOptions.RequireReceiver) Missing(target, name);
+    }
+
+    public static void SendUpwards<T>(GameObject target, string name, T value, SendMessageOptions options)
+    {
+        bool any = false;
+        for (var t = target.transform; t != null; t = t.parent) any |= Deliver(t.owner, name, value);
+        if (!any && options == SendMessageOptions.RequireReceiver) Missing(target, name);
+    }
+
+    public static void Broadcast(GameObject target, string name, SendMessageOptions options)
+    {
+        if (!BroadcastInto(target, name) && options == SendMessageOptions.RequireReceiver) Missing(target, name);
+    }
+
+    public static void Broadcast<T>(GameObject target, string name, T value, SendMessageOptions options)
+    {
+        if (!BroadcastInto(target, name, value) && options == SendMessageOptions.RequireReceiver) Missing(target, name);
+    }
+
+    static bool BroadcastInto(GameObject go, string name)
+    {
+        bool any = Deliver(go, name);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) any |= BroadcastInto(children[i].owner, name);
+        return any;
+    }
+
+    static bool BroadcastInto<T>(GameObject go, string name, T value)
+    {
+        bool any = Deliver(go, name, value);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) any |= BroadcastInto(children[i].owner, name, value);
+        return any;
+    }
+
+    static void Missing(GameObject target, string name) =>
+        Log.Line($"SendMessage {name} has no receiver! (object '{target.name}')");
+
+    static bool Deliver(GameObject go, string name)
+    {
+        if (go == null || !go.activeInHierarchy) return false;
+        bool any = false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            var call = NoArgFor(c.GetType(), name);
+            if (call == null) continue;
+            any = true;
+            Invoke(c, name, call);
+            if (!go.activeInHierarchy) break;
+        }
+        return any;
+    }
+
+    static bool Deliver<T>(GameObject go, string name, T value)
+    {
+        if (go == null || !go.activeInHierarchy) return false;
+        bool any = false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            var call = WithArg<T>.For(c.GetType(), name);
+            if (call == null) continue;
+            any = true;
+            try { call(c, value); }
+            catch (Exception e) when (!Runtime.rethrowExceptions) { Runtime.LogException(c, name, Unwrap(e)); }
+            if (!go.activeInHierarchy) break;
+        }
+        return any;
+    }
+
+    static void Invoke(Component c, string name, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) when (!Runtime.rethrowExceptions) { Runtime.LogException(c, name, Unwrap(e)); }
+    }
+
+    static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+
+    /// <summary>The compiled parameterless method of that name, or null.</summary>
+    internal static Action<Component> NoArgFor(Type type, string name)
+    {
+        lock (NoArg)
+        {
+            if (NoArg.TryGetValue((type, name), out var cached)) return cached;
+            var method = FindMethod(type, name, 0, null);
+            var call = method == null ? null : CompileNoArg(type, method);
+            NoArg[(type, name)] = call;
+            return call;
+        }
+    }
+
+    static Action<Component> CompileNoArg(Type type, MethodInfo method)
+    {
+        var c = Expression.Parameter(typeof(Component), "c");
+        var body = Expression.Call(Expression.Convert(c, type), method);
+        return Expression.Lambda<Action<Component>>(body, c).Compile();
+    }
+
+    internal static MethodInfo FindMethod(Type type, string name, int parameterCount, Type argType)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length != parameterCount) continue;
+                if (parameterCount == 1 && !Accepts(ps[0].ParameterType, argType)) continue;
+                return m;
+            }
+        }
+        return null;
+    }
+
+    static bool Accepts(Type parameter, Type arg)
+    {
+        if (parameter.IsAssignableFrom(arg)) return true;
+        return parameter == typeof(float) && (arg == typeof(int) || arg == typeof(double));
+    }
+
+    static class WithArg<T>
+    {
+        static readonly Dictionary<(Type, string), Action<Component, T>> Cache = new();
+
+        public static Action<Component, T> For(Type type, string name)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue((type, name), out var cached)) return cached;
+                var call = Compile(type, name);
+                Cache[(type, name)] = call;
+                return call;
+            }
+        }
+
+        static Action<Component, T> Compile(Type type, string name)
+        {
+            var c = Expression.Parameter(typeof(Component), "c");
+            var v = Expression.Parameter(typeof(T), "v");
+            var target = Expression.Convert(c, type);
+            var one = FindMethod(type, name, 1, typeof(T));
+            if (one != null)
+            {
+                var p = one.GetParameters()[0].ParameterType;
+                Expression arg = p == typeof(T) ? v : Expression.Convert(v, p);
+                return Expression.Lambda<Action<Component, T>>(Expression.Call(target, one, arg), c, v).Compile();
+            }
+            if (typeof(T) == typeof(object)) return ByRuntimeType(type, name);
+            var none = FindMethod(type, name, 0, null);
+            if (none == null) return null;
+            return Expression.Lambda<Action<Component, T>>(Expression.Call(target, none), c, v).Compile();
+        }
+
+        // An argument passed as plain object: pick the overload by the value's own type.
+        static Action<Component, T> ByRuntimeType(Type type, string name)
+        {
+            bool hasOne = false;
+            for (var t = type; t != null && t != typeof(object) && !hasOne; t = t.BaseType)
+                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                    if (m.Name == name && m.GetParameters().Length == 1) { hasOne = true; break; }
+            var none = FindMethod(type, name, 0, null);
+            if (!hasOne && none == null) return null;
+            return (comp, value) =>
+            {
+                var argType = (object)value == null ? typeof(object) : value.GetType();
+                var m = FindMethod(type, name, 1, argType);
+                if (m != null) m.Invoke(comp, new object[] { value });
+                else if (none != null) none.Invoke(comp, null);
+                else Log.Line($"SendMessage {name}: no overload of {type.Name} takes a {argType.Name}");
+            };
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vantage.Engine;
+
+public enum ScreenOrientation
+{
+    LandscapeLeft,
+    LandscapeRight,
+    Portrait,
+    AutoRotation,
+}
