@@ -44,7 +44,7 @@ public sealed class Noise
     public float Brown()
     {
         brown = brown * 0.995f + White() * 0.06f;
-        return brown * 1.6f;
+        return brown * 0.5f;
     }
 
     public float Sample(NoiseColor color) => color switch

@@ -29,7 +29,7 @@ public static class Runtime
 
     /// <summary>Called once per physics step after FixedUpdate: the physics world simulates and raises contacts.</summary>
     public static Action<float> physicsStep;
-    /// <summary>Called at the start of each frame, before Starts: input polling and interface routing.</summary>
+    /// <summary>Called at the start of each frame after input polling, before Starts: interface routing.</summary>
     public static Action inputPhase;
     /// <summary>Called each frame after the scene swap with the real frame time: audio clocks.</summary>
     public static Action<float> audioPhase;
@@ -447,6 +447,7 @@ public static class Runtime
     public static void Frame(float realDeltaTime, Action draw = null)
     {
         AdvanceClock(realDeltaTime);
+        Input.BeginFrame();
         inputPhase?.Invoke();
         RunPendingStarts();
         RunPhysicsSteps();
@@ -620,6 +621,7 @@ public static class Runtime
         Coroutines.Reset();
         TimedCalls.Reset();
         Time.Reset();
+        Input.Reset();
         Random.InitState(seed);
         SceneManager.Reset();
         Action[] actions;

@@ -4,4 +4,6 @@ namespace Vantage.Engine;
 public abstract class Collider : Behaviour
 {
     public bool isTrigger;
+    /// <summary>What a hit on this collider means to the game ("head", "body", "sand", "metal"...).</summary>
+    public string hitTag = "";
 }

@@ -1,0 +1,13 @@
+namespace Vantage.Content;
+
+/// <summary>Registers every scene and template the game ships, once per process.</summary>
+public static class ContentCatalog
+{
+    static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered) return;
+        registered = true;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vantage.Content.Models;
+
+public enum ColliderShape { Box, Sphere, Capsule }

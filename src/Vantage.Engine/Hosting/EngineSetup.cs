@@ -1,0 +1,24 @@
+namespace Vantage.Engine;
+
+/// <summary>What every host does around the frame loop: the store, its end-of-frame flush.</summary>
+public static class EngineSetup
+{
+    public static void OpenStore(string dataDirectory)
+    {
+        if (dataDirectory == null) PlayerPrefs.OpenInMemory();
+        else PlayerPrefs.Open(dataDirectory);
+    }
+
+    public static void CloseStore() => PlayerPrefs.Close();
+
+    /// <summary>Hooks the store flush to the end of each frame in which it changed.</summary>
+    public static void WireFrameHooks()
+    {
+        Runtime.endOfFrame = FlushStoreIfChanged;
+    }
+
+    static void FlushStoreIfChanged()
+    {
+        if (PlayerPrefs.IsDirty) PlayerPrefs.Flush();
+    }
+}
