@@ -1,0 +1,86 @@
+using Vantage.Engine;
+
+namespace Vantage.Engine.Tests.Core;
+
+public class SceneTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public SceneTests()
+    {
+        Recorder.Journal.Clear();
+        SceneManager.Register("alpha", ctx => new GameObject("alpha_obj").AddComponent<Recorder>().label = "alpha");
+        SceneManager.Register("beta", ctx =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                new GameObject("beta_" + i);
+                ctx.Report((i + 1) / 4f);
+            }
+        });
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Survivors_live_through_a_scene_change_and_others_go()
+    {
+        SceneManager.LoadSceneNow("alpha");
+        var keeper = new GameObject("keeper");
+        Component.DontDestroyOnLoad(keeper);
+        host.Step();
+        SceneManager.LoadScene("beta");
+        host.Step();
+        Assert.Null(GameObject.Find("alpha_obj"));
+        Assert.Same(keeper, GameObject.Find("keeper"));
+        Assert.NotNull(GameObject.Find("beta_0"));
+        Assert.Contains("alpha.OnDestroy", Recorder.Journal);
+    }
+
+    [Fact]
+    public void Background_load_reports_progress_holds_activation_and_swaps_at_a_frame_boundary()
+    {
+        SceneManager.buildOnWorkerThread = true;
+        SceneManager.LoadSceneNow("alpha");
+        var op = SceneManager.LoadSceneAsync("beta");
+        op.allowSceneActivation = false;
+        Assert.True(host.RunUntil(() => op.progress >= 0.9f, 600));
+        host.RunFrames(5);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        Assert.NotNull(GameObject.Find("alpha_obj"));
+        Assert.Null(GameObject.Find("beta_0"));
+
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal("beta", SceneManager.activeScene.name);
+        Assert.NotNull(GameObject.Find("beta_3"));
+    }
+
+    [Fact]
+    public void Reloading_the_current_scene_builds_it_fresh()
+    {
+        SceneManager.LoadSceneNow("alpha");
+        var first = GameObject.Find("alpha_obj");
+        SceneManager.ReloadCurrent();
+        host.Step();
+        var second = GameObject.Find("alpha_obj");
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.True(first.isDestroyed);
+    }
+
+    [Fact]
+    public void Unknown_scene_logs_and_keeps_the_current_one()
+    {
+        SceneManager.LoadSceneNow("alpha");
+        var op = SceneManager.LoadSceneAsync("nowhere");
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.NotNull(op.error);
+        Assert.NotNull(GameObject.Find("alpha_obj"));
+        Assert.Contains(host.LogLines, l => l.Contains("nowhere"));
+    }
+}
