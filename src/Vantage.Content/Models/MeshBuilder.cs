@@ -23,6 +23,8 @@ public sealed class MeshBuilder
     /// <summary>Colour jitter per face, as a fraction of brightness (0 = none).</summary>
     public float jitter;
     public float uvScale = 2f;
+    /// <summary>Turns faces added from now on inside out: the inner surface of canopies and shells.</summary>
+    public bool insideOut;
     public readonly int seed;
 
     public MeshBuilder(int seed = 0, float jitter = 0.04f)
@@ -295,7 +297,7 @@ public sealed class MeshBuilder
         a = Vector3.Transform(a, current);
         b = Vector3.Transform(b, current);
         c = Vector3.Transform(c, current);
-        if (current.GetDeterminant() < 0f) (b, c) = (c, b);
+        if (current.GetDeterminant() < 0f != insideOut) (b, c) = (c, b);
         var cross = Vector3.Cross(b - a, c - a);
         float len = cross.Length();
         // Zero-area faces carry no picture and break normal maths downstream: drop them here.

@@ -49,11 +49,13 @@ public static class ModelPieces
         for (int i = 0; i < 4; i++)
         {
             var c = corners[i];
-            b.AddBeam(new Vector3(c.X * bottomHalf, 0, c.Y * bottomHalf), new Vector3(c.X * topHalf, height, c.Y * topHalf), thickness, colour);
+            // Lift the foot by half the thickness so the tilted beam end stays above the ground, on a footing.
+            b.AddBeam(new Vector3(c.X * bottomHalf, thickness * 0.5f, c.Y * bottomHalf), new Vector3(c.X * topHalf, height, c.Y * topHalf), thickness, colour);
+            b.AddBox(new Vector3(c.X * bottomHalf, 0.1f, c.Y * bottomHalf), new Vector3(thickness * 2.5f, 0.2f, thickness * 2.5f), ModelColors.Concrete);
         }
         for (int level = 0; level < braceLevels; level++)
         {
-            float y0 = height * level / braceLevels, y1 = height * (level + 1) / braceLevels;
+            float y0 = MathF.Max(height * level / braceLevels, thickness), y1 = height * (level + 1) / braceLevels;
             for (int i = 0; i < 4; i++)
             {
                 var c0 = corners[i];

@@ -26,7 +26,7 @@ public static class ProceduralTextures
         float bu = u * columns + offset, bv = v * rows;
         int column = (int)MathF.Floor(bu) % columns;
         float fu = bu - MathF.Floor(bu), fv = bv - MathF.Floor(bv);
-        bool mortar = fu < 0.06f || fv < 0.12f;
+        bool mortar = Edge(fu, 0.04f) || Edge(fv, 0.07f);
         if (mortar) return Color.Lerp(ModelColors.Concrete, ModelColors.Whitewash, 0.4f);
         float tone = ModelNoise.Hash01(s, column, row) * 0.5f + Noise(u, v, 16, s, 2) * 0.3f;
         return Color.Lerp(ModelColors.MudBrickDark, ModelColors.MudBrick, tone + 0.2f);
@@ -36,7 +36,7 @@ public static class ProceduralTextures
     {
         float blotch = Noise(u, v, 6, s, 4);
         float pits = ModelNoise.Hash01(s, (int)(u * 4096), (int)(v * 4096)) > 0.97f ? -0.15f : 0f;
-        bool seam = Frac(v * 2f) < 0.015f;
+        bool seam = Edge(Frac(v * 2f), 0.02f);
         float tone = 0.35f + blotch * 0.5f + pits - (seam ? 0.25f : 0f);
         return Color.Lerp(ModelColors.ConcreteDark, ModelColors.Concrete, tone);
     });
@@ -44,7 +44,7 @@ public static class ProceduralTextures
     /// <summary>Four-tone woodland-style blotches; pass a desert palette for tan camouflage.</summary>
     public static Texture2D Camouflage(int size = DefaultSize, int seed = 4, Color[] palette = null) => Paint("camouflage", size, seed, (u, v, s) =>
     {
-        var tones = palette ?? new[] { Color.Hex(0x4B5330), Color.Hex(0x6E6A43), Color.Hex(0x3A3325), Color.Hex(0x232619) };
+        var tones = palette is { Length: > 0 } ? palette : WoodlandCamouflage;
         float n = Noise(u, v, 5, s, 3);
         int index = n < 0.42f ? 0 : n < 0.52f ? 1 : n < 0.6f ? 2 : 3;
         return tones[Math.Min(index, tones.Length - 1)];
@@ -84,7 +84,7 @@ public static class ProceduralTextures
     {
         const int panels = 2;
         float pu = Frac(u * panels), pv = Frac(v * panels);
-        bool seam = pu < 0.02f || pv < 0.02f;
+        bool seam = Edge(pu, 0.02f) || Edge(pv, 0.02f);
         bool rivet = (pu < 0.07f || pu > 0.93f || pv < 0.07f || pv > 0.93f) && Frac(u * 32f) < 0.3f && Frac(v * 32f) < 0.3f;
         float wear = Noise(u, v, 8, s, 3);
         int panel = (int)(u * panels) + (int)(v * panels) * panels;
@@ -93,6 +93,11 @@ public static class ProceduralTextures
         else if (rivet) tone += 0.25f;
         return Color.Lerp(ModelColors.MetalDark, ModelColors.Metal, tone);
     });
+
+    /// <summary>Tan tones for <see cref="Camouflage"/> on desert vehicles and tents.</summary>
+    public static readonly Color[] DesertCamouflage = { Color.Hex(0xB59B6A), Color.Hex(0x9C7F52), Color.Hex(0x7A6142), Color.Hex(0x5A4A35) };
+
+    static readonly Color[] WoodlandCamouflage = { Color.Hex(0x4B5330), Color.Hex(0x6E6A43), Color.Hex(0x3A3325), Color.Hex(0x232619) };
 
     // ---- painting ----
 
@@ -105,7 +110,7 @@ public static class ProceduralTextures
         var texture = new Texture2D(size, size, name) { wrapMode = TextureWrapMode.Repeat };
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
-                texture.SetPixel(x, y, pattern((float)x / size, (float)y / size, seed));
+                texture.SetPixel(x, y, pattern((x + 0.5f) / size, (y + 0.5f) / size, seed));
         texture.Apply();
         return texture;
     }
@@ -115,4 +120,7 @@ public static class ProceduralTextures
         ModelNoise.Fractal(u * cells, v * cells, seed, octaves, cells);
 
     static float Frac(float x) => x - MathF.Floor(x);
+
+    /// <summary>Lines straddle the cell border, so a line at the texture's edge is split evenly across the wrap.</summary>
+    static bool Edge(float f, float halfWidth) => f < halfWidth || f > 1f - halfWidth;
 }

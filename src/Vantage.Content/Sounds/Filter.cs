@@ -8,14 +8,16 @@ public static class Filter
     /// <summary>One-pole low pass whose cutoff glides exponentially from f0 to f1.</summary>
     public static float[] LowPassSweep(float[] buf, float f0, float f1)
     {
-        float y = 0;
-        float logRatio = MathF.Log(f1 / f0);
+        float y = 0, f = f0;
+        float glide = MathF.Exp(MathF.Log(f1 / f0) / buf.Length);
+        float a = OnePoleCoefficient(f0);
+        const int retuneEvery = 16;
         for (int i = 0; i < buf.Length; i++)
         {
-            float f = f0 * MathF.Exp(logRatio * i / buf.Length);
-            float a = OnePoleCoefficient(f);
+            if (f0 != f1 && i % retuneEvery == 0) a = OnePoleCoefficient(f);
             y += a * (buf[i] - y);
             buf[i] = y;
+            f *= glide;
         }
         return buf;
     }

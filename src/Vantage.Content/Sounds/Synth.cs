@@ -39,13 +39,14 @@ public static class Synth
     {
         var buf = Silence(seconds);
         if (f1 <= 0) f1 = f0;
-        double phase = 0;
-        double ratio = System.Math.Log(f1 / f0);
+        double phase = 0, f = f0;
+        double glide = System.Math.Exp(System.Math.Log(f1 / f0) / buf.Length);
         for (int i = 0; i < buf.Length; i++)
         {
             buf[i] = Osc(wave, phase);
-            double f = f0 * System.Math.Exp(ratio * i / buf.Length);
             phase += f / Rate;
+            if (phase >= 1) phase -= System.Math.Floor(phase);
+            f *= glide;
         }
         return buf;
     }

@@ -15,6 +15,9 @@ public static class EngineSetup
     public static void WireFrameHooks()
     {
         Runtime.endOfFrame = FlushStoreIfChanged;
+        Runtime.audioPhase = AudioSystem.Update;
+        Runtime.OnReset(AudioSystem.Reset);
+        Runtime.OnReset(RunReport.Reset);
     }
 
     static void FlushStoreIfChanged()

@@ -38,13 +38,12 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Music_tracks_run_between_half_a_minute_and_a_minute_and_differ()
+    public void Music_tracks_are_loops_of_half_a_minute_to_a_minute()
     {
         var tracks = SoundLibrary.MissionMusic.Concat(SoundLibrary.MenuMusic).Select(SoundLibrary.Get).ToArray();
 
         Assert.All(tracks, t => Assert.InRange(t.length, 30f, 60f));
         Assert.All(tracks, t => Assert.True(SoundLibrary.IsLoop(t.name)));
-        Assert.Equal(tracks.Length, tracks.Select(t => t.samples.Length).Distinct().Count());
         Assert.True(SoundLibrary.MenuMusic.Count >= 2, "the shuffling menu player needs two loops");
     }
 

@@ -1,0 +1,3 @@
+namespace Vantage.Content.Models;
+
+public enum SoldierUniform { Desert, Woodland, Snow, Urban, Officer }

@@ -1,0 +1,102 @@
+namespace Vantage.Engine;
+
+/// <summary>
+/// Audio for the whole process: the backend sound goes to, the master volume, and the real-time clock that moves
+/// every source on. Hosts wire <see cref="Update"/> as the runtime's audio phase and <see cref="Reset"/> as a reset step.
+/// </summary>
+public static class AudioSystem
+{
+    static IAudioBackend current = new HeadlessAudioBackend();
+    static IAudioVoiceControl control = (IAudioVoiceControl)current;
+    static float master = 1f;
+    static readonly List<IAudioEmitter> emitters = new(64);
+    static readonly Stack<AudioVoice> voicePool = new(32);
+
+    /// <summary>Where sound goes. Replacing it drops every voice of the old one; null falls back to a silent headless backend.</summary>
+    public static IAudioBackend backend
+    {
+        get => current;
+        set
+        {
+            var next = value ?? new HeadlessAudioBackend();
+            if (next == current) return;
+            DropAllVoices();
+            current.StopAll();
+            current = next;
+            control = next as IAudioVoiceControl;
+        }
+    }
+
+    /// <summary>The headless backend when that is what plays (tests, silent runs); otherwise null.</summary>
+    public static HeadlessAudioBackend headless => current as HeadlessAudioBackend;
+
+    /// <summary>Scales everything, 0..1 (a player setting on the desktop).</summary>
+    public static float masterVolume
+    {
+        get => master;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : System.Math.Clamp(value, 0f, 1f);
+            if (v == master) return;
+            master = v;
+            RefreshOutputs();
+        }
+    }
+
+    internal static IAudioVoiceControl voiceControl => control;
+
+    /// <summary>What a voice at this source volume sends to the backend after the listener and master volumes.</summary>
+    internal static float Output(float sourceVolume) => sourceVolume * AudioListener.volume * master;
+
+    /// <summary>Advances the backend and every source by real seconds (sounds ignore the game time scale).</summary>
+    public static void Update(float realDeltaTime)
+    {
+        float dt = realDeltaTime > 0f ? realDeltaTime : 0f;
+        current.Update(dt);
+        for (int i = 0; i < emitters.Count; i++) emitters[i].Advance(dt);
+    }
+
+    /// <summary>Stops everything and starts over with a fresh headless backend and default volumes.</summary>
+    public static void Reset()
+    {
+        for (int i = 0; i < emitters.Count; i++) emitters[i].Detach();
+        emitters.Clear();
+        current.StopAll();
+        current = new HeadlessAudioBackend();
+        control = (IAudioVoiceControl)current;
+        master = 1f;
+        AudioListener.Reset();
+    }
+
+    internal static void Register(IAudioEmitter emitter) => emitters.Add(emitter);
+
+    internal static void Unregister(IAudioEmitter emitter) => emitters.Remove(emitter);
+
+    internal static AudioVoice RentVoice()
+    {
+        var v = voicePool.Count > 0 ? voicePool.Pop() : new AudioVoice();
+        v.gain = 1f;
+        return v;
+    }
+
+    internal static void ReturnVoice(AudioVoice voice)
+    {
+        voice.Forget();
+        voicePool.Push(voice);
+    }
+
+    internal static void RefreshOutputs()
+    {
+        for (int i = 0; i < emitters.Count; i++) emitters[i].ApplyOutput();
+    }
+
+    internal static void RefreshPause()
+    {
+        for (int i = 0; i < emitters.Count; i++) emitters[i].ApplyPause();
+    }
+
+    static void DropAllVoices()
+    {
+        for (int i = 0; i < emitters.Count; i++) emitters[i].DropVoices();
+    }
+}

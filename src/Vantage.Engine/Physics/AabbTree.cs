@@ -1,0 +1,306 @@
+using System.Numerics;
+
+namespace Vantage.Engine;
+
+/// <summary>
+/// A dynamic bounding-volume tree over colliders (the broad phase). Leaves hold fattened boxes so small moves
+/// do not touch the tree; insertion picks the cheapest sibling by surface area and rotations keep it balanced.
+/// </summary>
+internal sealed class AabbTree
+{
+    internal struct Node
+    {
+        public Vector3 min, max;
+        public int parent, child1, child2, height;
+        public Collider item;
+        public readonly bool IsLeaf => child1 < 0;
+    }
+
+    public const float FatMargin = 0.3f;
+
+    internal Node[] nodes = new Node[256];
+    internal int root = -1;
+    int freeList = -1;
+    int nodeCount;
+    int[] stack = new int[128];
+
+    public AabbTree() => ResetFreeList(0);
+
+    public void Clear()
+    {
+        root = -1;
+        nodeCount = 0;
+        Array.Clear(nodes);
+        ResetFreeList(0);
+    }
+
+    void ResetFreeList(int from)
+    {
+        for (int i = from; i < nodes.Length - 1; i++) { nodes[i].parent = i + 1; nodes[i].height = -1; }
+        nodes[^1].parent = -1;
+        nodes[^1].height = -1;
+        freeList = from;
+    }
+
+    int Allocate()
+    {
+        if (freeList < 0)
+        {
+            int old = nodes.Length;
+            Array.Resize(ref nodes, old * 2);
+            ResetFreeList(old);
+        }
+        int id = freeList;
+        freeList = nodes[id].parent;
+        nodes[id] = new Node { parent = -1, child1 = -1, child2 = -1, height = 0 };
+        nodeCount++;
+        return id;
+    }
+
+    void Free(int id)
+    {
+        nodes[id] = new Node { parent = freeList, height = -1, child1 = -1, child2 = -1 };
+        freeList = id;
+        nodeCount--;
+    }
+
+    // Leaves -------------------------------------------------------------------------------------
+
+    public int Insert(Collider item, Bounds tight)
+    {
+        int leaf = Allocate();
+        nodes[leaf].item = item;
+        nodes[leaf].min = tight.min - new Vector3(FatMargin);
+        nodes[leaf].max = tight.max + new Vector3(FatMargin);
+        InsertLeaf(leaf);
+        return leaf;
+    }
+
+    public void Remove(int leaf)
+    {
+        RemoveLeaf(leaf);
+        Free(leaf);
+    }
+
+    /// <summary>Refits a leaf when its tight box left the fat one; returns true when the tree changed.</summary>
+    public bool Move(int leaf, Bounds tight)
+    {
+        var lo = tight.min;
+        var hi = tight.max;
+        ref var n = ref nodes[leaf];
+        if (lo.X >= n.min.X && lo.Y >= n.min.Y && lo.Z >= n.min.Z && hi.X <= n.max.X && hi.Y <= n.max.Y && hi.Z <= n.max.Z)
+            return false;
+        RemoveLeaf(leaf);
+        nodes[leaf].min = lo - new Vector3(FatMargin);
+        nodes[leaf].max = hi + new Vector3(FatMargin);
+        InsertLeaf(leaf);
+        return true;
+    }
+
+    void InsertLeaf(int leaf)
+    {
+        if (root < 0)
+        {
+            root = leaf;
+            nodes[leaf].parent = -1;
+            return;
+        }
+        int sibling = FindBestSibling(nodes[leaf].min, nodes[leaf].max);
+        int oldParent = nodes[sibling].parent;
+        int newParent = Allocate();
+        nodes[newParent].parent = oldParent;
+        nodes[newParent].min = Vector3.Min(nodes[leaf].min, nodes[sibling].min);
+        nodes[newParent].max = Vector3.Max(nodes[leaf].max, nodes[sibling].max);
+        nodes[newParent].height = nodes[sibling].height + 1;
+        nodes[newParent].child1 = sibling;
+        nodes[newParent].child2 = leaf;
+        nodes[sibling].parent = newParent;
+        nodes[leaf].parent = newParent;
+        if (oldParent < 0) root = newParent;
+        else if (nodes[oldParent].child1 == sibling) nodes[oldParent].child1 = newParent;
+        else nodes[oldParent].child2 = newParent;
+        RefitUpwards(newParent);
+    }
+
+    int FindBestSibling(Vector3 lo, Vector3 hi)
+    {
+        int index = root;
+        while (!nodes[index].IsLeaf)
+        {
+            ref var n = ref nodes[index];
+            float area = Area(n.min, n.max);
+            float combined = Area(Vector3.Min(n.min, lo), Vector3.Max(n.max, hi));
+            float cost = 2f * combined;
+            float inherited = 2f * (combined - area);
+            float cost1 = ChildCost(n.child1, lo, hi, inherited);
+            float cost2 = ChildCost(n.child2, lo, hi, inherited);
+            if (cost < cost1 && cost < cost2) break;
+            index = cost1 < cost2 ? n.child1 : n.child2;
+        }
+        return index;
+    }
+
+    float ChildCost(int child, Vector3 lo, Vector3 hi, float inherited)
+    {
+        ref var c = ref nodes[child];
+        float merged = Area(Vector3.Min(c.min, lo), Vector3.Max(c.max, hi));
+        return c.IsLeaf ? merged + inherited : merged - Area(c.min, c.max) + inherited;
+    }
+
+    void RemoveLeaf(int leaf)
+    {
+        if (leaf == root)
+        {
+            root = -1;
+            return;
+        }
+        int parent = nodes[leaf].parent;
+        int grand = nodes[parent].parent;
+        int sibling = nodes[parent].child1 == leaf ? nodes[parent].child2 : nodes[parent].child1;
+        if (grand < 0)
+        {
+            root = sibling;
+            nodes[sibling].parent = -1;
+        }
+        else
+        {
+            if (nodes[grand].child1 == parent) nodes[grand].child1 = sibling;
+            else nodes[grand].child2 = sibling;
+            nodes[sibling].parent = grand;
+            RefitUpwards(grand);
+        }
+        Free(parent);
+        nodes[leaf].parent = -1;
+    }
+
+    void RefitUpwards(int index)
+    {
+        while (index >= 0)
+        {
+            index = Balance(index);
+            int c1 = nodes[index].child1, c2 = nodes[index].child2;
+            nodes[index].height = 1 + Math.Max(nodes[c1].height, nodes[c2].height);
+            nodes[index].min = Vector3.Min(nodes[c1].min, nodes[c2].min);
+            nodes[index].max = Vector3.Max(nodes[c1].max, nodes[c2].max);
+            index = nodes[index].parent;
+        }
+    }
+
+    // An AVL rotation: lifts the taller grandchild when the children's heights differ by more than one.
+    int Balance(int a)
+    {
+        ref var na = ref nodes[a];
+        if (na.IsLeaf || na.height < 2) return a;
+        int b = na.child1, c = na.child2;
+        int diff = nodes[c].height - nodes[b].height;
+        if (diff > 1) return Rotate(a, c, b, true);
+        if (diff < -1) return Rotate(a, b, c, false);
+        return a;
+    }
+
+    // Promotes 'up' (a child of a) to a's place; 'other' is a's remaining child.
+    int Rotate(int a, int up, int other, bool upIsChild2)
+    {
+        int f = nodes[up].child1, g = nodes[up].child2;
+        nodes[up].child1 = a;
+        nodes[up].parent = nodes[a].parent;
+        nodes[a].parent = up;
+        int ap = nodes[up].parent;
+        if (ap < 0) root = up;
+        else if (nodes[ap].child1 == a) nodes[ap].child1 = up;
+        else nodes[ap].child2 = up;
+
+        int keep, move;
+        if (nodes[f].height > nodes[g].height) { keep = f; move = g; }
+        else { keep = g; move = f; }
+        nodes[up].child2 = keep;
+        if (upIsChild2) nodes[a].child2 = move;
+        else nodes[a].child1 = move;
+        nodes[move].parent = a;
+
+        nodes[a].min = Vector3.Min(nodes[other].min, nodes[move].min);
+        nodes[a].max = Vector3.Max(nodes[other].max, nodes[move].max);
+        nodes[a].height = 1 + Math.Max(nodes[other].height, nodes[move].height);
+        nodes[up].min = Vector3.Min(nodes[a].min, nodes[keep].min);
+        nodes[up].max = Vector3.Max(nodes[a].max, nodes[keep].max);
+        nodes[up].height = 1 + Math.Max(nodes[a].height, nodes[keep].height);
+        return up;
+    }
+
+    static float Area(Vector3 lo, Vector3 hi)
+    {
+        var d = hi - lo;
+        return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
+    }
+
+    // Queries ------------------------------------------------------------------------------------
+
+    /// <summary>Adds every collider whose fat box overlaps the given box.</summary>
+    public void Query(Vector3 lo, Vector3 hi, List<Collider> results)
+    {
+        if (root < 0) return;
+        int top = 0;
+        stack[top++] = root;
+        while (top > 0)
+        {
+            int i = stack[--top];
+            ref var n = ref nodes[i];
+            if (n.max.X < lo.X || n.min.X > hi.X || n.max.Y < lo.Y || n.min.Y > hi.Y || n.max.Z < lo.Z || n.min.Z > hi.Z) continue;
+            if (n.IsLeaf) { results.Add(n.item); continue; }
+            Push(ref top, n.child1);
+            Push(ref top, n.child2);
+        }
+    }
+
+    /// <summary>Walks the leaves a ray can reach; the visitor returns the new maximum distance (to shorten the ray).</summary>
+    public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
+    {
+        if (root < 0) return;
+        var inv = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        var grow = new Vector3(inflate);
+        int top = 0;
+        stack[top++] = root;
+        while (top > 0)
+        {
+            int i = stack[--top];
+            ref var n = ref nodes[i];
+            if (!RayHitsBox(origin, inv, n.min - grow, n.max + grow, maxDistance)) continue;
+            if (n.IsLeaf)
+            {
+                maxDistance = visitor.Visit(n.item, maxDistance);
+                continue;
+            }
+            Push(ref top, n.child1);
+            Push(ref top, n.child2);
+        }
+    }
+
+    void Push(ref int top, int node)
+    {
+        if (top == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+        stack[top++] = node;
+    }
+
+    static bool RayHitsBox(Vector3 o, Vector3 inv, Vector3 lo, Vector3 hi, float maxT)
+    {
+        var t1 = (lo - o) * inv;
+        var t2 = (hi - o) * inv;
+        var tMinV = Vector3.Min(t1, t2);
+        var tMaxV = Vector3.Max(t1, t2);
+        // NaN from 0 * infinity (ray in a face plane) must not reject the box.
+        float tMin = MaxNumber(MaxNumber(tMinV.X, tMinV.Y), MaxNumber(tMinV.Z, 0f));
+        float tMax = MinNumber(MinNumber(tMaxV.X, tMaxV.Y), MinNumber(tMaxV.Z, maxT));
+        return tMin <= tMax;
+    }
+
+    static float MaxNumber(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : MathF.Max(a, b);
+    static float MinNumber(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : MathF.Min(a, b);
+
+    public int Count => nodeCount;
+}
+
+/// <summary>Receives the colliders a tree ray walk reaches; returns the (possibly shortened) maximum distance.</summary>
+internal interface IRayVisitor
+{
+    float Visit(Collider collider, float maxDistance);
+}

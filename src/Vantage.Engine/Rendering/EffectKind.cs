@@ -1,0 +1,12 @@
+namespace Vantage.Engine;
+
+public enum EffectKind
+{
+    Explosion,
+    Blood,
+    Dust,
+    Splash,
+    Sparks,
+    MuzzleFlash,
+    Smoke,
+}

@@ -1,0 +1,8 @@
+namespace Vantage.Engine;
+
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}

@@ -1,0 +1,7 @@
+namespace Vantage.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,46 @@
+namespace Vantage.Engine;
+
+/// <summary>
+/// The renderers, cameras, lights and effects that are switched on right now, so a renderer walks short
+/// lists instead of every object. Components add themselves on enable and leave on disable or destroy.
+/// </summary>
+public static class Renderables
+{
+    static readonly List<Renderer> renderers = new(1024);
+    static readonly List<Camera> cameras = new(4);
+    static readonly List<Light> lights = new(16);
+    static readonly List<EffectBurst> effects = new(64);
+
+    static Renderables() => Runtime.OnReset(Clear);
+
+    public static IReadOnlyList<Renderer> Renderers => renderers;
+    public static IReadOnlyList<Camera> Cameras => cameras;
+    public static IReadOnlyList<Light> Lights => lights;
+    public static IReadOnlyList<EffectBurst> Effects => effects;
+
+    /// <summary>Raised when the registry is emptied (scene reset); hosts drop what they uploaded.</summary>
+    public static event Action cleared;
+
+    internal static void Add(Renderer r) => AddOnce(renderers, r);
+    internal static void Remove(Renderer r) => renderers.Remove(r);
+    internal static void Add(Camera c) => AddOnce(cameras, c);
+    internal static void Remove(Camera c) => cameras.Remove(c);
+    internal static void Add(Light l) => AddOnce(lights, l);
+    internal static void Remove(Light l) => lights.Remove(l);
+    internal static void Add(EffectBurst e) => AddOnce(effects, e);
+    internal static void Remove(EffectBurst e) => effects.Remove(e);
+
+    static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+
+    public static void Clear()
+    {
+        renderers.Clear();
+        cameras.Clear();
+        lights.Clear();
+        effects.Clear();
+        cleared?.Invoke();
+    }
+}

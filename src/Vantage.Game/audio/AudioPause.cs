@@ -1,0 +1,38 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// Keeps its object's sound source muted exactly while the matching setting is off: the music setting for a
+/// music source, the sound setting for an effects source. Applied every frame, so a change in the menu is
+/// heard at once.
+/// </summary>
+public class AudioPause : Behaviour
+{
+    public bool isMusic;
+
+    AudioSource source;
+    CrossFadeMusicSource music_source;
+
+    protected override void Awake() => follow_saved_setting();
+
+    protected override void Start() => follow_saved_setting();
+
+    protected override void Update() => apply();
+
+    void follow_saved_setting()
+    {
+        source ??= GetComponent<AudioSource>();
+        music_source ??= GetComponent<CrossFadeMusicSource>();
+        GameManager1.isSoundMute = GameManager1.saved_sound_muted();
+        apply();
+    }
+
+    void apply()
+    {
+        bool muted = isMusic ? GameManager1.isMusicMute : GameManager1.isSoundMute;
+        // Only on change: every set reaches the backend.
+        if (source != null && source.mute != muted) source.mute = muted;
+        if (music_source != null && music_source.mute != muted) music_source.mute = muted;
+    }
+}

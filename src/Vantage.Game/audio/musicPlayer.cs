@@ -1,0 +1,39 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// Keeps music going from a list of loops, cross-fading to a random one whenever the current one ends.
+/// Slot 0 always holds the loop just started and is never drawn, so no loop plays twice in a row.
+/// </summary>
+public class musicPlayer : Behaviour
+{
+    public AudioClip[] musicLoops;
+    public float musicvolume = 0.5f;
+    public float fade_seconds = 2f;
+
+    CrossFadeMusicSource source;
+
+    protected override void Awake() => source = GetComponent<CrossFadeMusicSource>();
+
+    protected override void Update()
+    {
+        source ??= GetComponent<CrossFadeMusicSource>();
+        if (source == null || source.isPlaying || musicLoops == null || musicLoops.Length == 0) return;
+        if (musicLoops.Length == 1)
+        {
+            // Nothing else to choose: the one loop simply plays again.
+            source.CrossFade(musicLoops[0], musicvolume, false, fade_seconds);
+            return;
+        }
+        play_next();
+    }
+
+    void play_next()
+    {
+        int k = Random.Range(1, musicLoops.Length - 1);
+        source.CrossFade(musicLoops[k], musicvolume, false, fade_seconds);
+        musicLoops[k] = musicLoops[0];
+        musicLoops[0] = source.clip;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The loading screen: loads a scene in the background, animates the caption, shows the progress as a
+/// percentage and two bars, and holds the ready scene back for a moment before letting it in.
+/// </summary>
+public class loading_text : Behaviour
+{
+    const int caption_frames = 8;
+    const float ready_progress = 0.9f;
+    const int ready_hold_frames = 15;
+    const float held_bar_fill = 0.98f;
+
+    static readonly string[] captions = { "LOADING ...", "LOADING .", "LOADING .." };
+    static readonly string[] percent_texts = make_percent_texts();
+
+    public Text loading_string;
+    public GameObject[] objs = new GameObject[0];
+    public Text percentage_loaded;
+    public Image loading_bar;
+    public Image loading_bar_bg;
+    public int changer;
+    public int looper;
+    public bool loaded;
+    public int counter;
+
+    /// <summary>The load in flight, for whoever wants to watch it.</summary>
+    public AsyncOperation operation { get; private set; }
+
+    static string[] make_percent_texts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i + "%";
+        return texts;
+    }
+
+    protected override void OnEnable()
+    {
+        loaded = false;
+        foreach (var obj in objs) obj?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        looper++;
+        if (looper < caption_frames) return;
+        changer++;
+        looper = 0;
+        if (!loaded && loading_string != null) loading_string.text = captions[changer % 3];
+    }
+
+    public void start_loading(string scene_name) => StartCoroutine(load(scene_name));
+
+    /// <summary>Reloads the scene that is running now.</summary>
+    public void start_loading_loaded() => start_loading(SceneManager.activeScene.name);
+
+    IEnumerator load(string scene_name)
+    {
+        yield return null;
+        operation = SceneManager.LoadSceneAsync(scene_name);
+        operation.allowSceneActivation = false;
+        while (!operation.isDone && !loaded)
+        {
+            show_progress(operation);
+            yield return null;
+        }
+    }
+
+    void show_progress(AsyncOperation op)
+    {
+        float p = op.progress;
+        set_bars(p);
+        // Exact compare on purpose: the background load parks at exactly 0.9 until it is let in.
+        if (p != ready_progress)
+        {
+            set_percentage(percent_texts[(int)(100f * Mathf.Clamp01(p / ready_progress))]);
+            return;
+        }
+        if (counter < ready_hold_frames)
+        {
+            set_bars(held_bar_fill);
+            counter++;
+            set_percentage("99%");
+            return;
+        }
+        loaded = true;
+        set_percentage("Done");
+        set_bars(1f);
+        op.allowSceneActivation = true;
+    }
+
+    void set_bars(float fill)
+    {
+        if (loading_bar != null) loading_bar.fillAmount = fill;
+        if (loading_bar_bg != null) loading_bar_bg.fillAmount = fill;
+    }
+
+    void set_percentage(string value)
+    {
+        if (percentage_loaded != null) percentage_loaded.text = value;
+    }
+}

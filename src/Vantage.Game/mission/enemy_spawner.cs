@@ -1,0 +1,206 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The level's enemy schedule: waits for a clear field, spawns each wave one soldier per frame onto the start
+/// points, sends a helicopter and a humvee after each wave while the quotas last, and after the last wave sends
+/// every remaining vehicle and reports the waves over. Also sets the mission's rocket allowance.
+/// </summary>
+public class enemy_spawner : Behaviour
+{
+    const int frames_before_first_check = 5;
+    const int fallback_rockets = 3;
+    const float humvee_interval = 10f;
+    const float heli_interval = 12f;
+
+    /// <summary>The mission's rocket allowance: the level's vehicles plus the rockets saved from before.</summary>
+    public static int max_rockets;
+
+    public int[] number_of_waves = new int[0];
+    public int[] max_number_of_waves = new int[0];
+    public int[] number_of_humvees = new int[0];
+    public int[] number_of_helis = new int[0];
+    public Template enemy_soldier_prefab;
+    public Template humvee_prefab;
+    public Template heli_prefab;
+    public int min_enemies;
+    public array_start_pos start_positions_script;
+
+    public int counter;
+    public bool can_gen_enemies;
+    public int number_to_generate;
+    public int start_rand;
+    public int max_start_pos;
+    public bool waves_completed;
+    public int current_wave;
+    public int max_waves;
+    public int level_no;
+    public class_of_trans start_pos_script;
+    public int max_humvee_start_pos;
+    public int humvee_rand_pos;
+    public int humvee_generated;
+    public class_of_trans heli_start_pos;
+    public int max_heli_start_pos;
+    public int ran_heli_start_pos;
+    public int heli_generated;
+    public int max_of_wave;
+    public InGameGUI gui_script;
+
+    /// <summary>The entry of a per-level list, 0 for a level the list does not cover.</summary>
+    public static int per_level(int[] list, int level) =>
+        list != null && level >= 0 && level < list.Length ? list[level] : 0;
+
+    protected override void Awake()
+    {
+        level_no = GameManager.level_no == 0 ? 1 : GameManager.level_no;
+        set_rocket_allowance();
+    }
+
+    void set_rocket_allowance()
+    {
+        if (level_no < number_of_helis.Length && level_no < number_of_humvees.Length)
+            max_rockets = number_of_helis[level_no] + number_of_humvees[level_no];
+        else
+        {
+            max_rockets = fallback_rockets;
+            Log.Line("problem is with the level number and array in enemy_spawner");
+        }
+        if (!PlayerPrefs.HasKey(SaveKeys.saved_missiles)) PlayerPrefs.SetInt(SaveKeys.saved_missiles, 0);
+        gui_script = GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
+        if (gui_script != null) gui_script.total_level_rockets = max_rockets;
+        else Log.Line("enemy spawner::: issue in finding ingamegui script");
+        max_rockets += PlayerPrefs.GetInt(SaveKeys.saved_missiles);
+    }
+
+    protected override void Start()
+    {
+        waves_completed = false;
+        can_gen_enemies = false;
+        current_wave = 0;
+        start_positions_script = GameObject.FindWithTag("env")?.GetComponent<array_start_pos>();
+        max_start_pos = start_positions_script?.array_enemy_pos.Length ?? 0;
+        max_waves = per_level(number_of_waves, level_no);
+        find_vehicle_start_points();
+        set_soldiers_per_wave();
+    }
+
+    void find_vehicle_start_points()
+    {
+        start_pos_script = GameObject.FindWithTag("humvee_spawn_pos")?.GetComponent<class_of_trans>();
+        max_humvee_start_pos = start_pos_script?.count ?? 0;
+        humvee_rand_pos = draw_start_point(max_humvee_start_pos);
+        heli_start_pos = GameObject.FindWithTag("heli_spawn_pos")?.GetComponent<class_of_trans>();
+        max_heli_start_pos = heli_start_pos?.count ?? 0;
+        ran_heli_start_pos = draw_start_point(max_heli_start_pos);
+    }
+
+    static int draw_start_point(int count) => count > 0 ? Random.Range(0, count - 1) : 0;
+
+    void set_soldiers_per_wave()
+    {
+        if (level_no >= 1 && level_no < max_number_of_waves.Length)
+        {
+            max_of_wave = max_number_of_waves[level_no];
+            return;
+        }
+        max_of_wave = Random.Range(10, 14);
+        Log.Line("maximum number of waves is not defined in aray");
+    }
+
+    protected override void Update()
+    {
+        if (current_wave >= max_waves) report_waves_over();
+        else if (!can_gen_enemies) wait_for_clear_field();
+        else if (number_to_generate > 0) spawn_soldier();
+        else finish_wave();
+    }
+
+    void report_waves_over()
+    {
+        if (!waves_completed) GameManager.waves_completed = true;
+        waves_completed = true;
+    }
+
+    void wait_for_clear_field()
+    {
+        // Capped rather than reset: only the first frames of the mission are skipped.
+        if (counter < frames_before_first_check) counter++;
+        if (counter < frames_before_first_check) return;
+        if (GameObject.CountWithTag("enemy_soldier") > min_enemies) return;
+        number_to_generate = max_of_wave;
+        start_rand = 0;
+        can_gen_enemies = true;
+        GameObject.FindWithTag("interactive_sound")?.SendMessage("play_wave_sound");
+    }
+
+    void spawn_soldier()
+    {
+        // Without a template or start points the soldier is not placed but still counts towards the wave.
+        if (enemy_soldier_prefab != null && max_start_pos > 0)
+        {
+            var point = start_positions_script.array_enemy_pos[start_rand];
+            var soldier = Instantiate(enemy_soldier_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
+            soldier.SendMessage("start_shooting", SendMessageOptions.DontRequireReceiver);
+            soldier.SendMessage("my_spawn_id", start_rand);
+        }
+        number_to_generate--;
+        start_rand = max_start_pos > 0 ? (start_rand + 1) % max_start_pos : 0;
+    }
+
+    void finish_wave()
+    {
+        can_gen_enemies = false;
+        current_wave++;
+        int heli_quota = per_level(number_of_helis, level_no);
+        int humvee_quota = per_level(number_of_humvees, level_no);
+        if (heli_generated < heli_quota)
+        {
+            make_heli();
+            heli_generated++;
+        }
+        if (humvee_generated < humvee_quota)
+        {
+            make_humvee();
+            humvee_generated++;
+        }
+        if (current_wave < max_waves) return;
+        GameManager.waves_completed = true;
+        for (; humvee_generated < humvee_quota; humvee_generated++) make_humvee();
+        for (; heli_generated < heli_quota; heli_generated++) make_heli();
+    }
+
+    public void make_heli()
+    {
+        if (heli_prefab == null || max_heli_start_pos == 0) return;
+        var point = heli_start_pos.trasn[ran_heli_start_pos];
+        var heli = Instantiate(heli_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
+        heli.SendMessage("my_spawn_id", ran_heli_start_pos);
+        ran_heli_start_pos = (ran_heli_start_pos + 1) % max_heli_start_pos;
+    }
+
+    public void make_humvee()
+    {
+        if (humvee_prefab == null || max_humvee_start_pos == 0) return;
+        var point = start_pos_script.trasn[humvee_rand_pos];
+        var humvee = Instantiate(humvee_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
+        humvee.SendMessage("set_spawn_id", humvee_rand_pos);
+        humvee_rand_pos = (humvee_rand_pos + 1) % max_humvee_start_pos;
+    }
+
+    /// <summary>Sends the level's humvees one every ten seconds of game time.</summary>
+    public void invoke_humvees()
+    {
+        humvee_rand_pos = draw_start_point(max_humvee_start_pos);
+        int quota = per_level(number_of_humvees, level_no);
+        for (int i = 1; i <= quota; i++) Invoke(nameof(make_humvee), humvee_interval * i);
+    }
+
+    /// <summary>Sends the level's helicopters one every twelve seconds of game time.</summary>
+    public void invoke_heli()
+    {
+        int quota = per_level(number_of_helis, level_no);
+        for (int i = 1; i <= quota; i++) Invoke(nameof(make_heli), heli_interval * i);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// Hands out wandering and attacking points so no two soldiers claim the same one. Attacking points are a copy
+/// of the firing points of the object tagged "dest_pos"; their bookings are kept apart from the firing ones.
+/// </summary>
+public class position_distributor : Behaviour
+{
+    /// <summary>Direct attacking requests served at once; every later request waits in <see cref="give_position"/>.</summary>
+    const int direct_attacking_tries = 4;
+
+    public Transform[] wandering_pos = new Transform[0];
+    public bool[] pos_free_lock_wand = new bool[0];
+    public int counter_wand;
+    public Transform[] attacking_positions = new Transform[0];
+    public bool[] attacking_free_poses = new bool[0];
+    public int counter_attack_pos;
+    public int counter;
+
+    protected override void Awake() => pos_free_lock_wand = new bool[wandering_pos.Length];
+
+    protected override void Start()
+    {
+        var firing = GameObject.FindWithTag("dest_pos")?.GetComponent<dest_positions>();
+        attacking_positions = firing == null ? new Transform[0] : (Transform[])firing.dest_pos.Clone();
+        attacking_free_poses = new bool[attacking_positions.Length];
+    }
+
+    // Wandering points ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Books a free wandering point for a runner. When every point is held, the request waits a frame at a time
+    /// until one is released; the runner keeps the point it holds meanwhile.
+    /// </summary>
+    public void get_random_position(IRunnerPositionTaker move_script, int recieve)
+    {
+        if (PointBooking.AnyFree(pos_free_lock_wand)) book_wandering_pos(move_script, recieve);
+        else StartCoroutine(wait_for_free_wandering_pos(move_script, recieve));
+    }
+
+    IEnumerator wait_for_free_wandering_pos(IRunnerPositionTaker move_script, int recieve)
+    {
+        while (!PointBooking.AnyFree(pos_free_lock_wand))
+        {
+            yield return null;
+            if (PointBooking.IsGone(move_script)) yield break;
+        }
+        book_wandering_pos(move_script, recieve);
+    }
+
+    void book_wandering_pos(IRunnerPositionTaker move_script, int recieve)
+    {
+        counter_wand = PointBooking.DrawFree(pos_free_lock_wand);
+        if (recieve != -1) PointBooking.Release(pos_free_lock_wand, recieve);
+        pos_free_lock_wand[counter_wand] = true;
+        move_script.set_next_firing_pos(wandering_pos[counter_wand], counter_wand);
+    }
+
+    /// <summary>
+    /// Offers a random wandering point to a patrol soldier, which books it itself or asks again. When nothing is
+    /// free the offer waits for the next frame, so a soldier asking again cannot spin inside one frame.
+    /// </summary>
+    public void get_random_pos_2(INextPositionTaker move_script, int recieve)
+    {
+        if (wandering_pos.Length == 0) return;
+        if (recieve != -1) PointBooking.Release(pos_free_lock_wand, recieve);
+        if (PointBooking.AnyFree(pos_free_lock_wand)) offer_wandering_pos(move_script);
+        else StartCoroutine(offer_when_free(move_script));
+    }
+
+    IEnumerator offer_when_free(INextPositionTaker move_script)
+    {
+        do
+        {
+            yield return null;
+            if (PointBooking.IsGone(move_script)) yield break;
+        }
+        while (!PointBooking.AnyFree(pos_free_lock_wand));
+        offer_wandering_pos(move_script);
+    }
+
+    void offer_wandering_pos(INextPositionTaker move_script)
+    {
+        counter_wand = PointBooking.Draw(pos_free_lock_wand);
+        move_script.next_pos_is(wandering_pos[counter_wand], counter_wand);
+    }
+
+    public void release_wand_pos(int no) => PointBooking.Release(pos_free_lock_wand, no);
+
+    // Attacking points ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Books an attacking point at once while the mission's few direct tries last, otherwise through
+    /// <see cref="give_position"/>, which waits until some point is free.
+    /// </summary>
+    public void get_random_attacking_pos_2(INextPositionTaker attack_script, int recieve)
+    {
+        if (attacking_free_poses.Length == 0) return;
+        counter_attack_pos = PointBooking.Draw(attacking_free_poses);
+        counter++;
+        while (counter <= direct_attacking_tries)
+        {
+            if (!attacking_free_poses[counter_attack_pos])
+            {
+                book_attacking_pos(attack_script, recieve, counter_attack_pos);
+                return;
+            }
+            counter++;
+            counter_attack_pos = PointBooking.Draw(attacking_free_poses);
+        }
+        StartCoroutine(give_position(attack_script, recieve));
+    }
+
+    /// <summary>Never gives up: one candidate per frame until a free one comes up.</summary>
+    public IEnumerator give_position(INextPositionTaker attack_script, int recieve)
+    {
+        yield return null;
+        if (PointBooking.IsGone(attack_script)) yield break;
+        // Several of these may wait at once, so each keeps its own candidate.
+        int candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
+        while (attacking_free_poses[candidate])
+        {
+            candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
+            yield return null;
+            if (PointBooking.IsGone(attack_script)) yield break;
+        }
+        book_attacking_pos(attack_script, recieve, candidate);
+    }
+
+    void book_attacking_pos(INextPositionTaker attack_script, int recieve, int index)
+    {
+        if (recieve != -1) PointBooking.Release(attacking_free_poses, recieve);
+        attacking_free_poses[index] = true;
+        attack_script.next_pos_is(attacking_positions[index], index);
+    }
+
+    public void release_attacking_pos(int no) => PointBooking.Release(attacking_free_poses, no);
+}
