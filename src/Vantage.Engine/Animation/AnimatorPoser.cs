@@ -99,8 +99,11 @@ public sealed class AnimatorPoser : Behaviour
         {
             var bone = bones[i];
             if (bone == null) continue;
-            bone.localRotation = restRotation[i] * current[i].rotation;
-            bone.localPosition = restPosition[i] + current[i].offset;
+            // unchanged bones are not written, so their subtrees are not marked as moved
+            var rotation = restRotation[i] * current[i].rotation;
+            var position = restPosition[i] + current[i].offset;
+            if (rotation != bone.localRotation) bone.localRotation = rotation;
+            if (position != bone.localPosition) bone.localPosition = position;
         }
     }
 }

@@ -108,6 +108,9 @@ public static class PoseBuilders
 
     static void Pitch(Span<BoneSample> into, int bone, float degrees)
     {
-        if (bone >= 0) into[bone].rotation = Rotation.Euler(degrees, 0f, 0f);
+        if (bone < 0) return;
+        // the same turn as Rotation.Euler(degrees, 0, 0), without the general yaw-pitch-roll work
+        float half = degrees * Mathf.Deg2Rad * 0.5f;
+        into[bone].rotation = new Quaternion(MathF.Sin(half), 0f, 0f, MathF.Cos(half));
     }
 }

@@ -57,7 +57,8 @@ public sealed class AsyncOperation
             if (forcedProgress >= 0f) return forcedProgress;
             if (isDone) return 1f;
             if (buildFinished) return 0.9f;
-            return context == null ? 0f : context.reported * 0.9f;
+            // 0.9 means "built": a builder that reported all its steps is not done until it returns.
+            return context == null ? 0f : MathF.Min(context.reported * 0.9f, 0.89f);
         }
     }
 

@@ -12,7 +12,7 @@ internal sealed class NavPathfinder
     static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
     static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
     const float Diagonal = 1.41421356f;
-    const float TieBreak = 1.05f;
+    const float TieBreak = 1.01f;
 
     readonly NavMeshData data;
     readonly float[] cost;
@@ -83,35 +83,41 @@ internal sealed class NavPathfinder
     {
         NextStamp();
         open.Clear();
+        int gx = goalCell % data.width, gz = goalCell / data.width;
         Visit(startCell, -1, 0f);
-        open.Push(startCell, Heuristic(startCell, goalCell));
+        open.Push(startCell, Heuristic(startCell % data.width, startCell / data.width, gx, gz));
         while (open.Count > 0)
         {
             int cell = open.Pop();
             if (cell == goalCell) return true;
             closedStamp[cell] = stamp;
-            Expand(cell, goalCell);
+            Expand(cell, gx, gz);
         }
         return false;
     }
 
-    void Expand(int cell, int goalCell)
+    void Expand(int cell, int gx, int gz)
     {
+        int w = data.width, cx = cell % w, cz = cell / w;
+        var walkable = data.walkable;
         for (int k = 0; k < NeighbourCount; k++)
         {
-            int next = Neighbour(data, cell, k);
-            if (next < 0 || closedStamp[next] == stamp) continue;
+            int nx = cx + Dx[k], nz = cz + Dz[k];
+            if ((uint)nx >= (uint)w || (uint)nz >= (uint)data.depth) continue;
+            int next = nz * w + nx;
+            if (!walkable[next] || closedStamp[next] == stamp || !data.CanStep(cell, next)) continue;
+            if (k >= 4 && (!walkable[cz * w + nx] || !walkable[nz * w + cx])) continue;
             float g = cost[cell] + (k >= 4 ? Diagonal : 1f);
             if (seenStamp[next] != stamp)
             {
                 Visit(next, cell, g);
-                open.Push(next, g + Heuristic(next, goalCell));
+                open.Push(next, g + Heuristic(nx, nz, gx, gz));
             }
             else if (g < cost[next] - 1e-5f)
             {
                 cost[next] = g;
                 parent[next] = cell;
-                open.Decrease(next, g + Heuristic(next, goalCell));
+                open.Decrease(next, g + Heuristic(nx, nz, gx, gz));
             }
         }
     }
@@ -131,11 +137,12 @@ internal sealed class NavPathfinder
         stamp = 1;
     }
 
-    float Heuristic(int a, int b)
+    static float Heuristic(int x, int z, int gx, int gz)
     {
-        int dx = Math.Abs(a % data.width - b % data.width), dz = Math.Abs(a / data.width - b / data.width);
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        // a hair over the true distance breaks ties towards the goal, so open ground is not flooded
+        // a hair over the true distance breaks ties towards the goal, so open ground is not flooded;
+        // paths may be up to 1% longer before smoothing straightens them
         return (hi - lo + lo * Diagonal) * TieBreak;
     }
 

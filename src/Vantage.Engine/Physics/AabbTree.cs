@@ -252,28 +252,43 @@ internal sealed class AabbTree
         }
     }
 
-    /// <summary>Walks the leaves a ray can reach; the visitor returns the new maximum distance (to shorten the ray).</summary>
+    /// <summary>
+    /// Walks the leaves a ray can reach, nearer boxes first; the visitor returns the new maximum distance,
+    /// so a hit prunes everything behind it.
+    /// </summary>
     public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
         if (root < 0) return;
-        var inv = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        var inv = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
         var grow = new Vector3(inflate);
+        if (!Entry(origin, inv, nodes[root].min - grow, nodes[root].max + grow, maxDistance, out float rootEnter)) return;
         int top = 0;
-        stack[top++] = root;
+        PushRay(ref top, root, rootEnter);
         while (top > 0)
         {
-            int i = stack[--top];
+            top--;
+            if (rayStackT[top] > maxDistance) continue;
+            int i = stack[top];
             ref var n = ref nodes[i];
-            if (!RayHitsBox(origin, inv, n.min - grow, n.max + grow, maxDistance)) continue;
             if (n.IsLeaf)
             {
                 maxDistance = visitor.Visit(n.item, maxDistance);
                 continue;
             }
-            Push(ref top, n.child1);
-            Push(ref top, n.child2);
+            bool hit1 = Entry(origin, inv, nodes[n.child1].min - grow, nodes[n.child1].max + grow, maxDistance, out float t1);
+            bool hit2 = Entry(origin, inv, nodes[n.child2].min - grow, nodes[n.child2].max + grow, maxDistance, out float t2);
+            if (hit1 && hit2)
+            {
+                // the nearer child is popped first
+                if (t1 <= t2) { PushRay(ref top, n.child2, t2); PushRay(ref top, n.child1, t1); }
+                else { PushRay(ref top, n.child1, t1); PushRay(ref top, n.child2, t2); }
+            }
+            else if (hit1) PushRay(ref top, n.child1, t1);
+            else if (hit2) PushRay(ref top, n.child2, t2);
         }
     }
+
+    float[] rayStackT = new float[128];
 
     void Push(ref int top, int node)
     {
@@ -281,20 +296,30 @@ internal sealed class AabbTree
         stack[top++] = node;
     }
 
-    static bool RayHitsBox(Vector3 o, Vector3 inv, Vector3 lo, Vector3 hi, float maxT)
+    void PushRay(ref int top, int node, float t)
+    {
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+            Array.Resize(ref rayStackT, stack.Length);
+        }
+        stack[top] = node;
+        rayStackT[top++] = t;
+    }
+
+    // A huge finite inverse keeps the slab arithmetic free of 0 * infinity.
+    static float SafeInverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e20f : 1e20f) : 1f / d;
+
+    static bool Entry(Vector3 o, Vector3 inv, Vector3 lo, Vector3 hi, float maxT, out float tEnter)
     {
         var t1 = (lo - o) * inv;
         var t2 = (hi - o) * inv;
-        var tMinV = Vector3.Min(t1, t2);
-        var tMaxV = Vector3.Max(t1, t2);
-        // NaN from 0 * infinity (ray in a face plane) must not reject the box.
-        float tMin = MaxNumber(MaxNumber(tMinV.X, tMinV.Y), MaxNumber(tMinV.Z, 0f));
-        float tMax = MinNumber(MinNumber(tMaxV.X, tMaxV.Y), MinNumber(tMaxV.Z, maxT));
-        return tMin <= tMax;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        tEnter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float tExit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxT));
+        return tEnter <= tExit;
     }
-
-    static float MaxNumber(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : MathF.Max(a, b);
-    static float MinNumber(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : MathF.Min(a, b);
 
     public int Count => nodeCount;
 }

@@ -14,11 +14,11 @@ public class AudioPause : Behaviour
     AudioSource source;
     CrossFadeMusicSource music_source;
 
-    protected override void Awake() => follow_saved_setting();
+    protected internal override void Awake() => follow_saved_setting();
 
-    protected override void Start() => follow_saved_setting();
+    protected internal override void Start() => follow_saved_setting();
 
-    protected override void Update() => apply();
+    protected internal override void Update() => apply();
 
     void follow_saved_setting()
     {

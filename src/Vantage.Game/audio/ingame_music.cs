@@ -15,7 +15,7 @@ public class ingame_music : Behaviour
 
     AudioSource source;
 
-    protected override void Start()
+    protected internal override void Start()
     {
         source ??= GetComponent<AudioSource>();
         source?.Play();

@@ -53,9 +53,9 @@ public class interactive_sound_player : Behaviour
     /// <summary>Something is sounding on the director's source: a line, a sound, or the source's own clip.</summary>
     public bool is_source_playing => audio_player != null && (audio_player.isPlaying || lines_clock.is_sounding);
 
-    protected override void Awake() => gameObject.tag = own_tag;
+    protected internal override void Awake() => gameObject.tag = own_tag;
 
-    protected override void Start()
+    protected internal override void Start()
     {
         audio_player ??= GetComponent<AudioSource>();
         main_menu_music ??= GameObject.FindWithTag(music_tag);

@@ -14,9 +14,9 @@ public class musicPlayer : Behaviour
 
     CrossFadeMusicSource source;
 
-    protected override void Awake() => source = GetComponent<CrossFadeMusicSource>();
+    protected internal override void Awake() => source = GetComponent<CrossFadeMusicSource>();
 
-    protected override void Update()
+    protected internal override void Update()
     {
         source ??= GetComponent<CrossFadeMusicSource>();
         if (source == null || source.isPlaying || musicLoops == null || musicLoops.Length == 0) return;

@@ -21,7 +21,7 @@ public class playFX : Behaviour
 
     AudioSource source;
 
-    protected override void Awake() => source = GetComponent<AudioSource>();
+    protected internal override void Awake() => source = GetComponent<AudioSource>();
 
     public void Click() => play(click, 0.3f);
     public void back_press() => play(back_btn_sound, 0.8f);

@@ -12,7 +12,7 @@ public class play_fx : Behaviour
 
     AudioSource source;
 
-    protected override void Awake() => source = GetComponent<AudioSource>();
+    protected internal override void Awake() => source = GetComponent<AudioSource>();
 
     public void play_click_sound() => play_click();
 

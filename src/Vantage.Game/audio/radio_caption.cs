@@ -28,21 +28,21 @@ public class radio_caption : Behaviour
     float hold_left;
     float fade_left;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         caption_text ??= GetComponent<Text>();
         hide();
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         director ??= GameObject.FindWithTag(interactive_sound_player.own_tag)?.GetComponent<interactive_sound_player>();
         listen_to(director);
     }
 
-    protected override void OnDestroy() => listen_to(null);
+    protected internal override void OnDestroy() => listen_to(null);
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (caption.Length == 0) return;
         float dt = Time.unscaledDeltaTime;

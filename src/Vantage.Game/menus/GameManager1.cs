@@ -20,7 +20,7 @@ public class GameManager1 : Behaviour
     // A fresh run of the engine (a new host, a test) starts with every switch off, like a fresh process.
     static GameManager1() => Runtime.OnReset(reset_flags);
 
-    protected override void Awake() => read_mute_flags();
+    protected internal override void Awake() => read_mute_flags();
 
     /// <summary>Loads both mute flags from the saved "Music" and "Audio" settings.</summary>
     public static void read_mute_flags()

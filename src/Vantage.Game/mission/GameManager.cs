@@ -24,7 +24,7 @@ public class GameManager : Behaviour
     public bool game_end_called;
     public bool is_game_status;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         var spawner = GameObject.FindWithTag("enemy_spawner")?.GetComponent<enemy_spawner>();
         if (spawner == null) return;
@@ -32,7 +32,7 @@ public class GameManager : Behaviour
         max_heli = enemy_spawner.per_level(spawner.number_of_helis, level_no);
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         humvee_destroyed = 0;
         heli_destroyed = 0;
@@ -41,7 +41,7 @@ public class GameManager : Behaviour
         is_game_end = false;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (is_game_end || !waves_completed) return;
         counter++;

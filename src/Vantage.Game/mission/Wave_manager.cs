@@ -16,7 +16,7 @@ public class Wave_manager : Behaviour
     public int wave_count;
     public bool have_wave = true;
 
-    protected override void Start() => place_towers();
+    protected internal override void Start() => place_towers();
 
     void place_towers()
     {

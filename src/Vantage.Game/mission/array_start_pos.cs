@@ -19,7 +19,7 @@ public class array_start_pos : Behaviour
     public bool should_not_fog;
     public bool is_static;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         var player = GameObject.FindWithTag("Player");
         if (player != null && player_start_pos != null) player.transform.position = player_start_pos.position;

@@ -14,7 +14,7 @@ public class dest_positions : Behaviour
     public bool[] pos_free_lock_fired = new bool[0];
     public int counter_fired;
 
-    protected override void Awake() => pos_free_lock_fired = new bool[dest_pos.Length];
+    protected internal override void Awake() => pos_free_lock_fired = new bool[dest_pos.Length];
 
     /// <summary>
     /// Books a free firing point and hands it to the runner. When every point is held, the request waits a frame

@@ -52,7 +52,7 @@ public class enemy_spawner : Behaviour
     public static int per_level(int[] list, int level) =>
         list != null && level >= 0 && level < list.Length ? list[level] : 0;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         level_no = GameManager.level_no == 0 ? 1 : GameManager.level_no;
         set_rocket_allowance();
@@ -74,7 +74,7 @@ public class enemy_spawner : Behaviour
         max_rockets += PlayerPrefs.GetInt(SaveKeys.saved_missiles);
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         waves_completed = false;
         can_gen_enemies = false;
@@ -109,7 +109,7 @@ public class enemy_spawner : Behaviour
         Log.Line("maximum number of waves is not defined in aray");
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (current_wave >= max_waves) report_waves_over();
         else if (!can_gen_enemies) wait_for_clear_field();

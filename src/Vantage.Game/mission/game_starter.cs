@@ -28,7 +28,7 @@ public class game_starter : Behaviour
     public GameObject player;
     public GameObject ads_obj;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         if (play_it_is) return;
         level_no = validated_level(GameManager.level_no, env_array.Length);
@@ -39,7 +39,7 @@ public class game_starter : Behaviour
         spawn_initial_enemies(block);
     }
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         gui_script = GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
         if (gui_script != null) gui_script.Mode = -1;
@@ -48,7 +48,7 @@ public class game_starter : Behaviour
         Time.timeScale = 0f;
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         ads_obj = GameObject.FindWithTag("ads_obj");
         gui_script ??= GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();

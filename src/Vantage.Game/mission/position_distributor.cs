@@ -20,9 +20,9 @@ public class position_distributor : Behaviour
     public int counter_attack_pos;
     public int counter;
 
-    protected override void Awake() => pos_free_lock_wand = new bool[wandering_pos.Length];
+    protected internal override void Awake() => pos_free_lock_wand = new bool[wandering_pos.Length];
 
-    protected override void Start()
+    protected internal override void Start()
     {
         var firing = GameObject.FindWithTag("dest_pos")?.GetComponent<dest_positions>();
         attacking_positions = firing == null ? new Transform[0] : (Transform[])firing.dest_pos.Clone();

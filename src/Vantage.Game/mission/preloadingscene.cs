@@ -19,7 +19,7 @@ public class preloadingscene : Behaviour
     public GameObject loading_panel;
     public GameObject dialog;
 
-    protected override void Start()
+    protected internal override void Start()
     {
         set_player_prefs();
         if (PlayerPrefs.GetInt(SaveKeys.consent_taken_or_not) == consent_pending)

@@ -44,7 +44,13 @@ public class SceneTests : IDisposable
         SceneManager.LoadSceneNow("alpha");
         var op = SceneManager.LoadSceneAsync("beta");
         op.allowSceneActivation = false;
-        Assert.True(host.RunUntil(() => op.progress >= 0.9f, 600));
+        // The worker runs in real time while frames go by instantly here, so give it wall-clock time.
+        for (int i = 0; i < 1000 && op.progress < 0.9f; i++)
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.Equal(0.9f, op.progress, 3);
         host.RunFrames(5);
         Assert.Equal(0.9f, op.progress, 3);
         Assert.False(op.isDone);
