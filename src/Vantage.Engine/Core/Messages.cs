@@ -13,7 +13,24 @@ internal static class Messages
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    static readonly Dictionary<(Type, string), Action<Component>> NoArg = new();
+    static readonly Dictionary<(Type, string), FastEntry> NoArg = new();
+
+    // Messages are hot: the last lookup per (type, name) is kept in a small table probed by reference first,
+    // since message names are literals (interned) at almost every call site.
+    const int FastSlots = 1024;
+    static readonly FastEntry[] NoArgFast = new FastEntry[FastSlots];
+
+    // Immutable, so a slot is swapped atomically and a reader never sees half of two entries.
+    sealed class FastEntry
+    {
+        public readonly Type type;
+        public readonly string name;
+        public readonly Delegate call;
+        public FastEntry(Type type, string name, Delegate call) { this.type = type; this.name = name; this.call = call; }
+    }
+
+    static int Slot(Type type, string name) =>
+        (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(type) * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(name)) & (FastSlots - 1);
 
     public static void Send(GameObject target, string name, SendMessageOptions options)
     {
@@ -116,13 +133,23 @@ internal static class Messages
     /// <summary>The compiled parameterless method of that name, or null.</summary>
     internal static Action<Component> NoArgFor(Type type, string name)
     {
+        int slot = Slot(type, name);
+        var e = NoArgFast[slot];
+        if (e != null && ReferenceEquals(e.type, type) && ReferenceEquals(e.name, name)) return (Action<Component>)e.call;
+        e = NoArgSlow(type, name);
+        NoArgFast[slot] = e;
+        return (Action<Component>)e.call;
+    }
+
+    static FastEntry NoArgSlow(Type type, string name)
+    {
         lock (NoArg)
         {
             if (NoArg.TryGetValue((type, name), out var cached)) return cached;
             var method = FindMethod(type, name, 0, null);
-            var call = method == null ? null : CompileNoArg(type, method);
-            NoArg[(type, name)] = call;
-            return call;
+            var entry = new FastEntry(type, name, method == null ? null : CompileNoArg(type, method));
+            NoArg[(type, name)] = entry;
+            return entry;
         }
     }
 
@@ -157,16 +184,27 @@ internal static class Messages
 
     static class WithArg<T>
     {
-        static readonly Dictionary<(Type, string), Action<Component, T>> Cache = new();
+        static readonly Dictionary<(Type, string), FastEntry> Cache = new();
+        static readonly FastEntry[] Fast = new FastEntry[FastSlots];
 
         public static Action<Component, T> For(Type type, string name)
+        {
+            int slot = Slot(type, name);
+            var e = Fast[slot];
+            if (e != null && ReferenceEquals(e.type, type) && ReferenceEquals(e.name, name)) return (Action<Component, T>)e.call;
+            e = Slow(type, name);
+            Fast[slot] = e;
+            return (Action<Component, T>)e.call;
+        }
+
+        static FastEntry Slow(Type type, string name)
         {
             lock (Cache)
             {
                 if (Cache.TryGetValue((type, name), out var cached)) return cached;
-                var call = Compile(type, name);
-                Cache[(type, name)] = call;
-                return call;
+                var entry = new FastEntry(type, name, Compile(type, name));
+                Cache[(type, name)] = entry;
+                return entry;
             }
         }
 
