@@ -8,13 +8,13 @@ public static class CoreBench
     sealed class Spinner : Behaviour
     {
         public float angle;
-        protected override void Update() => angle += Time.deltaTime * 90f;
+        protected internal override void Update() => angle += Time.deltaTime * 90f;
     }
 
     sealed class Mover : Behaviour
     {
         float phase;
-        protected override void Update()
+        protected internal override void Update()
         {
             phase += Time.deltaTime;
             var p = transform.localPosition;
@@ -26,7 +26,7 @@ public static class CoreBench
     sealed class Pinger : Behaviour
     {
         public int received;
-        protected override void Update() => gameObject.SendMessage("pinged", 1, SendMessageOptions.DontRequireReceiver);
+        protected internal override void Update() => gameObject.SendMessage("pinged", 1, SendMessageOptions.DontRequireReceiver);
         public void pinged(int amount) => received += amount;
     }
 

@@ -4,6 +4,7 @@ using Vantage.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
+    ["navanim"] = NavAnimBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
