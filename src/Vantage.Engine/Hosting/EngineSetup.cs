@@ -11,13 +11,16 @@ public static class EngineSetup
 
     public static void CloseStore() => PlayerPrefs.Close();
 
-    /// <summary>Hooks the store flush to the end of each frame in which it changed.</summary>
+    /// <summary>Hooks the subsystems into the frame loop: store flush, audio clock, interface routing, physics steps.</summary>
     public static void WireFrameHooks()
     {
         Runtime.endOfFrame = FlushStoreIfChanged;
         Runtime.audioPhase = AudioSystem.Update;
         Runtime.OnReset(AudioSystem.Reset);
         Runtime.OnReset(RunReport.Reset);
+        UISetup.WireFrameHooks();
+        Runtime.physicsStep = Physics.Simulate;
+        Runtime.OnReset(Physics.ResetWorld);
     }
 
     static void FlushStoreIfChanged()

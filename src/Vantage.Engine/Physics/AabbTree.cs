@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vantage.Engine;
 
@@ -261,30 +262,21 @@ internal sealed class AabbTree
         if (root < 0) return;
         var inv = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
         var grow = new Vector3(inflate);
-        if (!Entry(origin, inv, nodes[root].min - grow, nodes[root].max + grow, maxDistance, out float rootEnter)) return;
         int top = 0;
-        PushRay(ref top, root, rootEnter);
+        Push(ref top, root);
         while (top > 0)
         {
-            top--;
-            if (rayStackT[top] > maxDistance) continue;
-            int i = stack[top];
+            int i = stack[--top];
             ref var n = ref nodes[i];
+            DebugVisits++;
+            if (!Entry(origin, inv, n.min - grow, n.max + grow, maxDistance, out _)) continue;
             if (n.IsLeaf)
             {
                 maxDistance = visitor.Visit(n.item, maxDistance);
                 continue;
             }
-            bool hit1 = Entry(origin, inv, nodes[n.child1].min - grow, nodes[n.child1].max + grow, maxDistance, out float t1);
-            bool hit2 = Entry(origin, inv, nodes[n.child2].min - grow, nodes[n.child2].max + grow, maxDistance, out float t2);
-            if (hit1 && hit2)
-            {
-                // the nearer child is popped first
-                if (t1 <= t2) { PushRay(ref top, n.child2, t2); PushRay(ref top, n.child1, t1); }
-                else { PushRay(ref top, n.child1, t1); PushRay(ref top, n.child2, t2); }
-            }
-            else if (hit1) PushRay(ref top, n.child1, t1);
-            else if (hit2) PushRay(ref top, n.child2, t2);
+            Push(ref top, n.child1);
+            Push(ref top, n.child2);
         }
     }
 
@@ -310,18 +302,26 @@ internal sealed class AabbTree
     // A huge finite inverse keeps the slab arithmetic free of 0 * infinity.
     static float SafeInverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e20f : 1e20f) : 1f / d;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Entry(Vector3 o, Vector3 inv, Vector3 lo, Vector3 hi, float maxT, out float tEnter)
     {
         var t1 = (lo - o) * inv;
         var t2 = (hi - o) * inv;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        tEnter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float tExit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxT));
+        // native min/max and plain comparisons: no NaN can occur here, and this is the hottest test of a ray cast
+        var near = Vector3.MinNative(t1, t2);
+        var far = Vector3.MaxNative(t1, t2);
+        tEnter = Larger(Larger(near.X, near.Y), Larger(near.Z, 0f));
+        float tExit = Smaller(Smaller(far.X, far.Y), Smaller(far.Z, maxT));
         return tEnter <= tExit;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Larger(float a, float b) => a > b ? a : b;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Smaller(float a, float b) => a < b ? a : b;
+
     public int Count => nodeCount;
+    public static long DebugVisits;
 }
 
 /// <summary>Receives the colliders a tree ray walk reaches; returns the (possibly shortened) maximum distance.</summary>
