@@ -262,21 +262,30 @@ internal sealed class AabbTree
         if (root < 0) return;
         var inv = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
         var grow = new Vector3(inflate);
+        if (!Entry(origin, inv, nodes[root].min - grow, nodes[root].max + grow, maxDistance, out float rootEnter)) return;
         int top = 0;
-        Push(ref top, root);
+        PushRay(ref top, root, rootEnter);
         while (top > 0)
         {
-            int i = stack[--top];
+            top--;
+            if (rayStackT[top] > maxDistance) continue;
+            int i = stack[top];
             ref var n = ref nodes[i];
-            DebugVisits++;
-            if (!Entry(origin, inv, n.min - grow, n.max + grow, maxDistance, out _)) continue;
             if (n.IsLeaf)
             {
                 maxDistance = visitor.Visit(n.item, maxDistance);
                 continue;
             }
-            Push(ref top, n.child1);
-            Push(ref top, n.child2);
+            bool hit1 = Entry(origin, inv, nodes[n.child1].min - grow, nodes[n.child1].max + grow, maxDistance, out float t1);
+            bool hit2 = Entry(origin, inv, nodes[n.child2].min - grow, nodes[n.child2].max + grow, maxDistance, out float t2);
+            if (hit1 && hit2)
+            {
+                // the nearer child is popped first
+                if (t1 <= t2) { PushRay(ref top, n.child2, t2); PushRay(ref top, n.child1, t1); }
+                else { PushRay(ref top, n.child1, t1); PushRay(ref top, n.child2, t2); }
+            }
+            else if (hit1) PushRay(ref top, n.child1, t1);
+            else if (hit2) PushRay(ref top, n.child2, t2);
         }
     }
 
@@ -321,7 +330,6 @@ internal sealed class AabbTree
     static float Smaller(float a, float b) => a < b ? a : b;
 
     public int Count => nodeCount;
-    public static long DebugVisits;
 }
 
 /// <summary>Receives the colliders a tree ray walk reaches; returns the (possibly shortened) maximum distance.</summary>

@@ -159,6 +159,22 @@ public sealed class RaycastTests : PhysicsFixture
     }
 
     [Fact]
+    public void AColliderPlacedRightAfterItAppearsIsFoundInTheSameFrame()
+    {
+        Box(new Vector3(0, 0, 40), Vector3.One, "wall");
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var first));
+
+        var go = new GameObject("spawned");
+        go.AddComponent<SphereCollider>();
+        go.transform.position = new Vector3(0, 0, 20);   // moved after it registered at the origin
+
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("wall", first.gameObject.name);
+        Assert.Same(go, hit.gameObject);
+        Assert.Equal(19.5f, hit.distance, 4);
+    }
+
+    [Fact]
     public void ChildCollidersUseTheParentsScaleAndPlace()
     {
         var parent = new GameObject("soldier");

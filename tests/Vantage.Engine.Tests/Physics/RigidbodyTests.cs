@@ -133,6 +133,35 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void ABodyRestsOnAHeightFieldAndBothSidesHearTheContactBeginAndEnd()
+    {
+        var heights = new float[11, 11];
+        for (int x = 0; x <= 10; x++)
+            for (int z = 0; z <= 10; z++)
+                heights[x, z] = 0.05f * x;
+        var field = new HeightField(heights, 2f, new Vector3(-10, 0, -10));
+        var terrain = new GameObject("terrain").AddComponent<HeightFieldCollider>();
+        terrain.field = field;
+        terrain.friction = 1f;
+        var ground = terrain.gameObject.AddComponent<ContactRecorder>();
+        var ball = Sphere(new Vector3(0, 4, 0), 0.3f, "ball");
+        ball.friction = 1f;
+        var rb = Body(ball);
+        rb.angularDrag = 5f;
+        var recorder = ball.gameObject.AddComponent<ContactRecorder>();
+
+        host.RunSeconds(4f);
+        Assert.Equal(field.SampleHeight(rb.transform.position) + 0.3f, rb.transform.position.Y, 1);
+        Assert.Equal(new[] { "hit terrain" }, recorder.log);
+        Assert.Equal(new[] { "hit ball" }, ground.log);
+
+        rb.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
+        host.RunSeconds(0.3f);
+        Assert.Equal(new[] { "hit terrain", "leave terrain" }, recorder.log);
+        Assert.Equal(new[] { "hit ball", "leave ball" }, ground.log);
+    }
+
+    [Fact]
     public void RemovingTheGroundWakesTheBodiesOnIt()
     {
         var ground = Ground();
