@@ -5,11 +5,13 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The mission's heads-up display: the interface mode every mission behaviour watches, the fire permission,
-/// the kill count and the level's rocket allowance.
+/// health, armour, kills, consumables and rockets, the pause menu, the weapon switch and the ad requests.
+/// The end of the mission and its scoring live in the other half of this class.
 /// </summary>
-public class InGameGUI : Behaviour
+public partial class InGameGUI : Behaviour
 {
     const float fire_permission_delay = 0.3f;
+    const float low_health_fraction = 0.2f;
 
     /// <summary>−1 not started, 0 playing, 1 paused, 2 ended; anything but 0 means stand still.</summary>
     public int Mode;
@@ -18,27 +20,68 @@ public class InGameGUI : Behaviour
     public bool red_cross_hair;
     public int rocket_remaining;
     public int total_level_rockets;
+    public int player_health = 100;
+    public int shield_value;
+    public int total_air_strikes, total_medic_packs, total_shields, total_rocket_pack;
     public int last_saved_missile_count;
     public int level_no;
+    /// <summary>The object tagged "store_item_controller"; its consumables controller is reached by named messages.</summary>
+    public GameObject store_controller;
+    /// <summary>The in-mission shop component on this object, when the scene has one.</summary>
+    public Behaviour store_script;
     public GameManager manager_script;
     public GameObject ads_obj;
     public GameObject player;
 
+    public GameObject ingame_penel, pause_panel, more_game_panal, adv_obj, store_panel;
+    public Image health_img;
+    public Image red_health, blue_health;
+    public Text health_value_count, armour_value_count;
+    public GameObject armour_label;
     public Text enemies_killed_count;
+    public Text air_strike_count, medi_kit_count;
+    public Text rocket_count;
+    public GameObject out_of_rockets;
+    public GameObject rocket_count_left;
+    public Button but;
+    public Sprite rocket_sprite, gunner_sprite;
+    public GameObject cross;
+    /// <summary>The crosshair's picture, tinted while it lies over a target.</summary>
+    public Graphic cross_image;
+    public Color cross_color = Color.white;
+    public Color cross_target_color = new(0.95f, 0.18f, 0.12f, 1f);
+    public GameObject loading_obj;
+    public GameObject rocket_launcher_obj;
     public Text game_end_enimies_killed_count;
 
-    protected override void Awake()
+    /// <summary>Shop tips the screens may show; the layout decides where.</summary>
+    public string[] store_tips = DefaultStoreTips();
+
+    public static string[] DefaultStoreTips() => new[]
+    {
+        "Losing health too soon?\nGet a med kit and last longer!",
+        "Out of major firepower?\nVisit the armory to get blasting\n at it again!",
+        "Protect yourself from bullets\n with this Kevlar coated armor",
+        "Feeling overwhelmed?\nOrder in the airforce to \n eliminate the resistance",
+    };
+
+    protected internal override void Awake()
     {
         Mode = 0;
+        player_health = 100;
+        if (health_img != null) health_img.fillAmount = 1f;
         player = GameObject.FindWithTag("Player");
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         Screen.orientation = ScreenOrientation.LandscapeLeft;
+        more_game_panal?.SetActive(false);
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
+        store_script = PeerLookup.ComponentNamed(gameObject, "store");
         level_no = GameManager.level_no;
         total_level_rockets = enemy_spawner.max_rockets;
+        store_controller = GameObject.FindWithTag("store_item_controller");
         last_saved_missile_count = PlayerPrefs.GetInt(SaveKeys.saved_missiles);
         manager_script = GetComponent<GameManager>();
         can_fire = false;
@@ -46,6 +89,12 @@ public class InGameGUI : Behaviour
         red_cross_hair = false;
         if (!PlayerPrefs.HasKey(SaveKeys.video_watched)) PlayerPrefs.SetInt(SaveKeys.video_watched, 0);
         update_soldier_killed();
+        health_changes(0);
+    }
+
+    protected internal override void Update()
+    {
+        if (cross_image != null) cross_image.color = red_cross_hair ? cross_target_color : cross_color;
     }
 
     public void update_soldier_killed()
@@ -55,10 +104,171 @@ public class InGameGUI : Behaviour
         if (game_end_enimies_killed_count != null) game_end_enimies_killed_count.text = enemies_killed_count.text;
     }
 
+    /// <summary>Shows the health left from the damage taken so far; negative damage is bought armour.</summary>
+    public void health_changes(int overall_damage)
+    {
+        int h = 100 - overall_damage;
+        player_health = h;
+        float fill = Mathf.Clamp01(h / 100f);
+        if (health_img != null)
+        {
+            health_img.fillAmount = fill;
+            var source = fill <= low_health_fraction ? red_health : blue_health;
+            if (source != null) health_img.sprite = source.sprite;
+        }
+        shield_value = 0;
+        if (h > 100)
+        {
+            shield_value = h - 100;
+            player_health = 100;
+        }
+        else if (h < 0) player_health = 0;
+        show_armour();
+        if (health_value_count != null) health_value_count.text = player_health.ToString();
+    }
+
+    void show_armour()
+    {
+        bool has_armour = shield_value > 0;
+        armour_label?.SetActive(has_armour);
+        if (has_armour && armour_value_count != null) armour_value_count.text = shield_value.ToString();
+    }
+
+    public void update_rocket_value(int rocket)
+    {
+        if (rocket > 0) out_of_rockets?.SetActive(false);
+        if (rocket_count != null) rocket_count.text = rocket.ToString();
+    }
+
+    public void rocket_finished() => out_of_rockets?.SetActive(true);
+
+    public void rocket_used()
+    {
+        if (total_rocket_pack > 0) send_to_consumables("consume_rocket");
+    }
+
+    public void set_items_gui_values(int air_strike_value, int medic_pack_value, int shield_count_value, int rocket)
+    {
+        total_air_strikes = air_strike_value;
+        total_medic_packs = medic_pack_value;
+        total_shields = shield_count_value;
+        total_rocket_pack = rocket;
+        if (air_strike_count != null) air_strike_count.text = air_strike_value.ToString();
+        if (medi_kit_count != null) medi_kit_count.text = medic_pack_value.ToString();
+    }
+
+    public void refresh_values()
+    {
+        send_to_consumables("calculate_variable_values");
+        last_saved_missile_count = PlayerPrefs.GetInt(SaveKeys.saved_missiles);
+    }
+
+    /// <summary>Carries over no more rockets than are left now.</summary>
+    public void check_for_rockets()
+    {
+        int saved = PlayerPrefs.GetInt(SaveKeys.saved_missiles);
+        Log.Line("saved missiles: " + saved);
+        PlayerPrefs.SetInt(SaveKeys.saved_missiles, Math.Min(saved, rocket_remaining));
+    }
+
+    public void paused_btn_pressed()
+    {
+        Show_Banner();
+        ingame_penel?.SetActive(false);
+        pause_panel?.SetActive(true);
+        more_game_panal?.SetActive(true);
+        adv_obj?.SetActive(true);
+        Time.timeScale = 0f;
+        Mode = 1;
+        show_ads();
+        play_click_sound();
+    }
+
+    public void resume_pressed()
+    {
+        Hide_Banner();
+        Time.timeScale = 1f;
+        Mode = 0;
+        adv_obj?.SetActive(false);
+        ingame_penel?.SetActive(true);
+        more_game_panal?.SetActive(false);
+        pause_panel?.SetActive(false);
+        play_click_sound();
+    }
+
+    public void air_strike_pressed()
+    {
+        if (total_air_strikes <= 0)
+        {
+            open_store_from_hud();
+            return;
+        }
+        send_to_consumables("bombard_enemies");
+        GameObject.FindWithTag("MainCamera")?.SendMessage("play_request_air_strike", SendMessageOptions.DontRequireReceiver);
+    }
+
+    public void medi_kit_pressed()
+    {
+        if (total_medic_packs > 0) send_to_consumables("use_medic_kit");
+        else open_store_from_hud();
+    }
+
+    void open_store_from_hud()
+    {
+        Show_Banner();
+        store_panel?.SetActive(true);
+        store_panel?.SendMessage("set_prev_panel", ingame_penel);
+        ingame_penel?.SetActive(false);
+    }
+
+    void send_to_consumables(string operation) => store_controller?.SendMessage(operation);
+
+    /// <summary>The weapon switch: leaving the launcher shows the gunner picture, entering it the rocket one.</summary>
+    public void switch_gun()
+    {
+        var picture = but != null ? but.image : null;
+        bool leaving_launcher = picture != null && rocket_sprite != null && picture.sprite == rocket_sprite;
+        if (leaving_launcher)
+        {
+            out_of_rockets?.SetActive(false);
+            rocket_count_left?.SetActive(false);
+            if (picture != null) picture.sprite = gunner_sprite;
+        }
+        else
+        {
+            rocket_count_left?.SetActive(true);
+            if (picture != null) picture.sprite = rocket_sprite;
+        }
+        player?.SendMessage("SwitchGun");
+        cross?.SetActive(true);
+    }
+
     /// <summary>Firing becomes possible 0.3 s of game time after the mission starts.</summary>
     public IEnumerator permit_to_fire()
     {
         yield return new WaitForSeconds(fire_permission_delay);
         can_fire = true;
     }
+
+    public void start_play()
+    {
+        Time.timeScale = 1f;
+        SceneManager.ReloadCurrent();
+    }
+
+    public void Show_Banner()
+    {
+        if (ads_obj == null || !PeerLookup.StaticFlag("read_date", "dev_release")) return;
+        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("show_fb_custom_banner");
+    }
+
+    public void Hide_Banner()
+    {
+        if (ads_obj == null) return;
+        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("dispose_custom_banner");
+    }
+
+    public void show_ads() => ads_obj?.SendMessage("start_ad");
+
+    static void play_click_sound() => GameObject.FindWithTag("MainCamera")?.SendMessage("play_click_sound");
 }

@@ -37,13 +37,13 @@ public class loading_text : Behaviour
         return texts;
     }
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         loaded = false;
         foreach (var obj in objs) obj?.SetActive(false);
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         looper++;
         if (looper < caption_frames) return;

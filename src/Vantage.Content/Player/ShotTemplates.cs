@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vantage.Engine;
+using Vantage.Game;
+using Vantage.Content.Models;
+
+namespace Vantage.Content.Player;
+
+/// <summary>What the player's weapons throw into the scene: the visible bullet, the rocket, the spent case and the hit effects.</summary>
+public static class ShotTemplates
+{
+    // Meshes are made once and shared by every copy.
+    static readonly Mesh BulletMesh = BulletModel.Build(length: 0.3f);
+    static readonly Mesh RocketMesh = RocketModel.Build();
+    static readonly Mesh ShellMesh = ShellCaseModel.Build();
+    static readonly Mesh MarkMesh = MakeMarkMesh();
+
+    public static readonly Template SandDust = Effect("sand_effect", EffectKind.Dust, 0.8f);
+    public static readonly Template WaterSplash = Effect("water_effect", EffectKind.Splash, 1f);
+    public static readonly Template WoodChips = Effect("wood_effect", EffectKind.Dust, 0.5f, new Color(0.45f, 0.3f, 0.15f));
+    public static readonly Template MetalSparks = Effect("metal_effect", EffectKind.Sparks, 0.6f);
+    public static readonly Template Explosion = Effect("rocket_explosion", EffectKind.Explosion, 3f);
+    public static readonly Template BulletMark = new("metal_bullet_mark", MakeBulletMark);
+    public static readonly Template Bullet = new("player_bullet", () => MakeBullet(false));
+    public static readonly Template Rocket = new("player_rocket", () => MakeBullet(true));
+    public static readonly Template Shell = new("shell_case", MakeShell);
+
+    static Template Effect(string name, EffectKind kind, float size, Color color = default) => new(name, () =>
+    {
+        var go = new GameObject(name);
+        var fx = go.AddComponent<EffectBurst>();
+        fx.kind = kind;
+        fx.size = size;
+        fx.color = color;
+        return go;
+    });
+
+    static GameObject MakeBullet(bool rocket)
+    {
+        var go = new GameObject(rocket ? "player_rocket" : "player_bullet");
+        go.AddComponent<MeshFilter>().mesh = rocket ? RocketMesh : BulletMesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = ModelInstantiator.VertexColour;
+        var mover = go.AddComponent<player_bullet_mover>();
+        mover.is_rocket = rocket;
+        mover.explosion = Explosion;
+        mover.sand_effect_prefab = SandDust;
+        mover.water_effect_prefab = WaterSplash;
+        mover.wood_effect_prefab = WoodChips;
+        mover.metal_effect_prefab = MetalSparks;
+        mover.metal_effect_prefab_impact = BulletMark;
+        return go;
+    }
+
+    static GameObject MakeShell()
+    {
+        var go = new GameObject("shell_case");
+        go.AddComponent<MeshFilter>().mesh = ShellMesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = ModelInstantiator.VertexColour;
+        go.AddComponent<BoxCollider>().size = new Vector3(0.012f, 0.012f, ShellCaseModel.Length);
+        go.AddComponent<Rigidbody>().mass = 0.01f;
+        return go;
+    }
+
+    static GameObject MakeBulletMark()
+    {
+        var go = new GameObject("metal_bullet_mark");
+        go.AddComponent<MeshFilter>().mesh = MarkMesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = ModelInstantiator.VertexColour;
+        return go;
+    }
+
+    static Mesh MakeMarkMesh()
+    {
+        var b = new MeshBuilder(0, 0f);
+        b.AddBox(Vector3.Zero, new Vector3(0.05f, 0.05f, 0.005f), new Color(0.08f, 0.08f, 0.08f));
+        return b.ToMesh("bullet_mark");
+    }
+}

@@ -1,0 +1,180 @@
+using Raylib_cs;
+using Vantage.Desktop.Audio;
+using Vantage.Desktop.Input;
+using Vantage.Desktop.Rendering;
+using Vantage.Engine;
+
+namespace Vantage.Desktop;
+
+/// <summary>
+/// The windowed game: opens the window, runs engine frames on real time, feeds input, draws the 3D view and
+/// the interface, plays sound, and shuts down cleanly (progress saved, window closed).
+/// </summary>
+internal sealed class DesktopHost
+{
+    /// <summary>Longest frame the game is told about: after a stall (window drag, debugger) time does not leap.</summary>
+    const float MaxFrameTime = 0.1f;
+
+    readonly HostOptions options;
+    readonly InputBridge input = new();
+    SceneRenderer renderer;
+    InterfacePass ui;
+    FontSet fonts;
+    RaylibAudioBackend audio;
+    FrameStats stats;
+    string scene;
+    Action drawFrame;
+    bool captureThisFrame;
+    string capturePath;
+    bool savedFinalScreenshot;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public int Run()
+    {
+        string error = GameBoot.Start(options, out scene);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            GameBoot.Stop();
+            return 2;
+        }
+        long startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        OpenWindow();
+        try
+        {
+            CreateResources();
+            Loop(startTicks);
+            if (options.screenshot != null && !savedFinalScreenshot) DrawOnlyAndCapture();
+        }
+        finally
+        {
+            Shutdown();
+        }
+        if (options.frames > 0) Console.WriteLine(RunSummary.Build(scene, stats, Time.time));
+        return 0;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // no MSAA: under software GL it costs as much as the whole scene
+        var flags = ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.width, options.height, "Vantage");
+        Raylib.SetWindowMinSize(CommandLine.MinWindow, CommandLine.MinWindow * 3 / 4);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetTargetFPS(options.uncapped ? 0 : RefreshRate());
+    }
+
+    static int RefreshRate()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz >= 30 ? hz : 60;
+    }
+
+    void CreateResources()
+    {
+        renderer = new SceneRenderer();
+        ui = new InterfacePass();
+        fonts = FontSet.Load();
+        Raylib.InitAudioDevice();
+        audio = new RaylibAudioBackend();
+        // Without a device the engine's own silent backend keeps the exact clock.
+        if (audio.audible) AudioSystem.backend = audio;
+        stats = new FrameStats(options.frames);
+        drawFrame = DrawFrame;
+    }
+
+    void Loop(long startTicks)
+    {
+        bool first = true;
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            stats.BeginFrame();
+            UpdateScreenSize();
+            input.Poll(Screen.height);
+            HandleHostKeys();
+            captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
+            float dt = System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            Runtime.Frame(dt, drawFrame);
+            stats.EndFrame();
+            if (first)
+            {
+                first = false;
+                Console.Error.WriteLine($"first frame after {System.Diagnostics.Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds:0} ms");
+            }
+            if (options.frames > 0 && stats.frameCount >= options.frames) break;
+        }
+    }
+
+    static void UpdateScreenSize()
+    {
+        Screen.width = System.Math.Max(1, Raylib.GetScreenWidth());
+        Screen.height = System.Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    void HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.toggleFullscreen))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory(options));
+        if (!Raylib.IsWindowFocused()) input.Cancel(Screen.height);
+    }
+
+    static KeyboardKey ToRaylib(KeyCode key)
+    {
+        foreach (var (r, e) in KeyMap.Pairs)
+            if (e == key) return r;
+        return KeyboardKey.Null;
+    }
+
+    /// <summary>The engine's draw phase: 3D view, immediate-mode GUI, interface, then any screenshot.</summary>
+    void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        DrawScene();
+        Runtime.RunGUI();
+        ui.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        SaveScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    void DrawScene() => renderer.Draw(Screen.width, Screen.height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    void SaveScreenshots()
+    {
+        if (capturePath != null)
+        {
+            if (Screenshots.Save(capturePath)) Log.Line("screenshot saved: " + capturePath);
+            capturePath = null;
+        }
+        if (captureThisFrame)
+        {
+            Screenshots.Save(options.screenshot);
+            savedFinalScreenshot = true;
+        }
+    }
+
+    /// <summary>When the run ended before a counted last frame, draw the final state once more and keep that.</summary>
+    void DrawOnlyAndCapture()
+    {
+        Raylib.BeginDrawing();
+        DrawScene();
+        ui.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        Screenshots.Save(options.screenshot);
+        savedFinalScreenshot = true;
+        Raylib.EndDrawing();
+    }
+
+    void Shutdown()
+    {
+        GameBoot.Stop();
+        if (AudioSystem.backend == audio) AudioSystem.backend = null;
+        audio?.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        fonts?.Dispose();
+        renderer?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Vantage.Desktop;
+
+/// <summary>
+/// Frame times and managed allocations of a run. Samples go into a preallocated ring, so recording costs
+/// nothing per frame; allocations are counted on the frame thread from the end of the warm-up.
+/// </summary>
+public sealed class FrameStats
+{
+    const int RingSize = 1 << 16;
+    readonly double[] samples;
+    readonly int warmupFrames;
+    long frames;
+    long allocatedAtWarmup;
+    long measuredFrames;
+    long startTicks;
+
+    public FrameStats(int expectedFrames)
+    {
+        samples = new double[expectedFrames > 0 ? System.Math.Min(expectedFrames, RingSize) : RingSize];
+        warmupFrames = expectedFrames > 0 ? System.Math.Clamp(expectedFrames / 3, 1, 60) : 60;
+    }
+
+    public long frameCount => frames;
+
+    public void BeginFrame() => startTicks = Stopwatch.GetTimestamp();
+
+    public void EndFrame()
+    {
+        double ms = Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;
+        Record(ms);
+    }
+
+    /// <summary>Adds one frame of the given length in milliseconds.</summary>
+    public void Record(double ms)
+    {
+        samples[frames % samples.Length] = ms;
+        frames++;
+        if (frames == warmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+        else if (frames > warmupFrames) measuredFrames++;
+    }
+
+    /// <summary>Managed bytes allocated on the frame thread per frame after the warm-up (0 when too few frames ran).</summary>
+    public long AllocatedBytesPerFrame()
+    {
+        if (measuredFrames == 0) return 0;
+        return (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / measuredFrames;
+    }
+
+    /// <summary>The p-th percentile (0..100) of the recorded frame times, nearest rank.</summary>
+    public double Percentile(double p)
+    {
+        int n = (int)System.Math.Min(frames, samples.Length);
+        if (n == 0) return 0;
+        var sorted = new double[n];
+        Array.Copy(samples, sorted, n);
+        Array.Sort(sorted);
+        int rank = (int)System.Math.Ceiling(p / 100.0 * n) - 1;
+        return sorted[System.Math.Clamp(rank, 0, n - 1)];
+    }
+}

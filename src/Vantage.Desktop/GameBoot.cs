@@ -1,0 +1,67 @@
+using Vantage.Content;
+using Vantage.Engine;
+
+namespace Vantage.Desktop;
+
+/// <summary>What both hosts do before the first frame: settings, the store, frame hooks, content and the first scene.</summary>
+internal static class GameBoot
+{
+    public const string FirstRunScene = "preloading";
+    public const string ShowcaseScene = "showcase";
+
+    /// <summary>Prepares the engine; returns an error text when the run cannot start.</summary>
+    public static string Start(HostOptions o, out string scene)
+    {
+        int seed = o.seed ?? Environment.TickCount;
+        Runtime.Reset(seed);
+        Application.ResetToDefaults();
+        RunReport.Reset();
+        Screen.width = o.width;
+        Screen.height = o.height;
+        ApplyHostSettings(o, seed);
+        scene = null;
+        string storeError = OpenStore(o.dataDir);
+        if (storeError != null) return storeError;
+        EngineSetup.WireFrameHooks();
+        ContentCatalog.RegisterAll();
+        scene = o.scene ?? (SceneManager.IsRegistered(FirstRunScene) ? FirstRunScene : ShowcaseScene);
+        if (!SceneManager.IsRegistered(scene)) return $"unknown scene '{scene}'";
+        HostSettings.scene = scene;
+        SceneManager.LoadSceneNow(scene);
+        return null;
+    }
+
+    static void ApplyHostSettings(HostOptions o, int seed)
+    {
+        HostSettings.ResetToDefaults();
+        HostSettings.autopilot = o.autopilot;
+        HostSettings.level = o.level;
+        HostSettings.seed = seed;
+        HostSettings.headless = o.headless;
+    }
+
+    static string OpenStore(string dataDir)
+    {
+        string dir = dataDir ?? PlayerPrefs.DefaultDirectory();
+        try
+        {
+            Directory.CreateDirectory(dir);
+            EngineSetup.OpenStore(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot use data directory '{dir}': {e.Message}";
+        }
+    }
+
+    /// <summary>The directory screenshots from F12 go to.</summary>
+    public static string ScreenshotDirectory(HostOptions o) =>
+        Path.Combine(o.dataDir ?? PlayerPrefs.DefaultDirectory(), "screenshots");
+
+    public static void Stop()
+    {
+        try { EngineSetup.CloseStore(); }
+        catch (Exception e) { Console.Error.WriteLine("could not save progress: " + e.Message); }
+    }
+}

@@ -1,0 +1,34 @@
+using Vantage.Engine;
+
+namespace Vantage.Desktop;
+
+/// <summary>The game loop without a window: fixed 1/60 s frames, as fast as the machine goes.</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+    /// <summary>A headless run with no --frames stops after this many (ten minutes of play), so it always ends.</summary>
+    public const int DefaultFrames = 36000;
+
+    public static int Run(HostOptions o)
+    {
+        SceneManager.buildOnWorkerThread = false;
+        string error = GameBoot.Start(o, out string scene);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            GameBoot.Stop();
+            return 2;
+        }
+        int frames = o.frames > 0 ? o.frames : DefaultFrames;
+        var stats = new FrameStats(frames);
+        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        {
+            stats.BeginFrame();
+            Runtime.Frame(FrameTime);
+            stats.EndFrame();
+        }
+        Console.WriteLine(RunSummary.Build(scene, stats, Time.time));
+        GameBoot.Stop();
+        return 0;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine;
+using EngineMaterial = Vantage.Engine.Material;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3D data for every enabled camera, lowest depth first: sky, opaque meshes, blended meshes
+/// far to near, then particles and lines. One vertex-array draw per visible renderer; nothing is allocated per frame.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    static readonly EngineMaterial Fallback = new("default", new Engine.Color(0.8f, 0.8f, 0.8f));
+
+    readonly LitShader lit = new();
+    readonly SkyPass sky = new();
+    readonly EffectPass effects = new();
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
+    readonly FrameLighting light = new();
+    readonly TransparentQueue transparent = new();
+    Camera[] cameras = new Camera[4];
+
+    public int drawCalls { get; private set; }
+    public int drawnVertices { get; private set; }
+    public int uploadedMeshes => meshes.Count;
+
+    public SceneRenderer() => Renderables.cleared += DropUploads;
+
+    void DropUploads()
+    {
+        meshes.Clear();
+        textures.Clear();
+    }
+
+    public void Draw(int screenW, int screenH, int renderW, int renderH)
+    {
+        meshes.BeginFrame();
+        textures.BeginFrame();
+        drawCalls = 0;
+        drawnVertices = 0;
+        int n = CollectCameras();
+        if (n == 0)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 18, 255));
+            return;
+        }
+        for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
+        Array.Clear(cameras, 0, n);
+    }
+
+    int CollectCameras()
+    {
+        var list = Renderables.Cameras;
+        if (cameras.Length < list.Count) cameras = new Camera[list.Count * 2];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].isActiveAndEnabled) cameras[n++] = list[i];
+        // insertion sort by depth, stable so equal depths keep their order
+        for (int i = 1; i < n; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+        return n;
+    }
+
+    void DrawCamera(Camera camera, bool first, int screenW, int screenH, int renderW, int renderH)
+    {
+        var view = ViewMath.ForCamera(camera, screenW, screenH);
+        light.Gather(view.eye);
+        Clear(camera, first, view, screenW, screenH, renderW, renderH);
+        DrawOpaque(camera, view);
+        DrawTransparent(view);
+        effects.Draw(view);
+    }
+
+    void Clear(Camera camera, bool first, in ViewMath view, int screenW, int screenH, int renderW, int renderH)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(ToRaylib(RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizonColor));
+                sky.Draw(view, light, screenW, screenH);
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                if (first) Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+                else NativeGl.ClearDepth();
+                break;
+            default:
+                if (first) Raylib.ClearBackground(Raylib_cs.Color.Black);
+                break;
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void DrawOpaque(Camera camera, in ViewMath view)
+    {
+        transparent.Clear();
+        lit.Begin(light);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var list = Renderables.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || !camera.Sees(mr.gameObject.layer)) continue;
+            var material = mr.sharedMaterial ?? Fallback;
+            if (!Visible(mr, view, out var gpu, out var world, out var distSq)) continue;
+            if (material.isBlended) transparent.Add(mr, distSq);
+            else DrawMesh(gpu, world, material, view);
+        }
+        lit.End();
+    }
+
+    bool Visible(MeshRenderer mr, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out float distSq)
+    {
+        gpu = null;
+        world = default;
+        distSq = 0f;
+        var mesh = mr.mesh;
+        if (mesh == null) return false;
+        gpu = meshes.Get(mesh);
+        if (gpu == null) return false;
+        world = mr.transform.localToWorldMatrix;
+        var center = Vector3.Transform(gpu.localCenter, world);
+        distSq = (center - view.eye).LengthSquared();
+        return view.SphereVisible(center, gpu.localRadius * MaxScale(world));
+    }
+
+    void DrawTransparent(in ViewMath view)
+    {
+        if (transparent.Count == 0) return;
+        transparent.SortFarToNear();
+        lit.Begin(light);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var mr = transparent[i];
+            var material = mr.sharedMaterial ?? Fallback;
+            Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawMesh(meshes.Get(mr.mesh), mr.transform.localToWorldMatrix, material, view);
+        }
+        lit.End();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        transparent.Clear();
+    }
+
+    void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineMaterial material, in ViewMath view)
+    {
+        var rel = view.Relative(world);
+        var mvp = rel * view.viewProjection;
+        var c = material.finalColor;
+        var e = material.emission;
+        var uv = new Vector4(material.mainTextureScale, material.mainTextureOffset.X, material.mainTextureOffset.Y);
+        lit.SetSurface(new Vector4(c.r, c.g, c.b, c.a), new Vector3(e.r, e.g, e.b), material.unlit ? 1f : 0f, uv, textures.IdOf(material.mainTexture));
+        lit.SetMatrices(mvp, rel, NormalMatrix(rel));
+        bool mirrored = Determinant3(rel) < 0f;
+        SetCulling(material.doubleSided, mirrored);
+        lit.SetBackFlip(material.doubleSided ? (mirrored ? -1f : 1f) : 0f);
+        Rlgl.EnableVertexArray(gpu.native.VaoId);
+        NativeGl.DrawVertexArray(0, gpu.vertexCount);
+        drawCalls++;
+        drawnVertices += gpu.vertexCount;
+    }
+
+    static void SetCulling(bool doubleSided, bool mirrored)
+    {
+        if (doubleSided) { Rlgl.DisableBackfaceCulling(); return; }
+        Rlgl.EnableBackfaceCulling();
+        // a mirrored object turns its winding inside out
+        Rlgl.SetCullFace(mirrored ? 0 : 1); // 0 culls fronts, 1 backs
+    }
+
+    /// <summary>The model matrix itself when its scale is uniform; otherwise the inverse transpose.</summary>
+    static Matrix4x4 NormalMatrix(in Matrix4x4 m)
+    {
+        float x = RowLengthSq(m.M11, m.M12, m.M13), y = RowLengthSq(m.M21, m.M22, m.M23), z = RowLengthSq(m.M31, m.M32, m.M33);
+        if (MathF.Abs(x - y) < 1e-4f * x && MathF.Abs(x - z) < 1e-4f * x) return m;
+        return Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
+    }
+
+    static float RowLengthSq(float a, float b, float c) => a * a + b * b + c * c;
+
+    static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(RowLengthSq(m.M11, m.M12, m.M13),
+        MathF.Max(RowLengthSq(m.M21, m.M22, m.M23), RowLengthSq(m.M31, m.M32, m.M33))));
+
+    static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    static byte Byte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        Renderables.cleared -= DropUploads;
+        DropUploads();
+        effects.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>
+/// Paints the sky behind everything: a screen-covering grid whose corners take the sky colour of their view
+/// ray (the gradient is smooth, so the grid is enough and costs a software rasteriser almost nothing), and a
+/// soft glow where the sun is.
+/// </summary>
+internal sealed class SkyPass : IDisposable
+{
+    const int Columns = 12, Rows = 36;
+    readonly Vector3[] colors = new Vector3[(Columns + 1) * (Rows + 1)];
+    readonly Texture2D glow;
+
+    public SkyPass()
+    {
+        var img = Raylib.GenImageGradientRadial(128, 128, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        glow = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(glow, TextureFilter.Bilinear);
+    }
+
+    public void Draw(in ViewMath view, FrameLighting light, int screenW, int screenH)
+    {
+        var gradient = SkyGradient.FromSettings(view.far);
+        FillColors(view, gradient);
+        DrawGrid(screenW, screenH);
+        DrawSun(view, light, screenW, screenH);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void FillColors(in ViewMath view, in SkyGradient gradient)
+    {
+        var right = view.Right;
+        var up = view.Up;
+        var forward = view.Forward;
+        for (int r = 0; r <= Rows; r++)
+        {
+            float ndcY = 1f - 2f * r / Rows;
+            for (int c = 0; c <= Columns; c++)
+            {
+                float ndcX = 2f * c / Columns - 1f;
+                var dir = Vector3.Normalize(forward + right * (ndcX * view.tanHalfX) + up * (ndcY * view.tanHalfY));
+                colors[r * (Columns + 1) + c] = gradient.ColorOf(dir);
+            }
+        }
+    }
+
+    void DrawGrid(int screenW, int screenH)
+    {
+        Rlgl.CheckRenderBatchLimit(Columns * Rows * 4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        for (int r = 0; r < Rows; r++)
+        {
+            float y0 = screenH * r / (float)Rows, y1 = screenH * (r + 1) / (float)Rows;
+            for (int c = 0; c < Columns; c++)
+            {
+                float x0 = screenW * c / (float)Columns, x1 = screenW * (c + 1) / (float)Columns;
+                Corner(r, c, x0, y0);
+                Corner(r + 1, c, x0, y1);
+                Corner(r + 1, c + 1, x1, y1);
+                Corner(r, c + 1, x1, y0);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Corner(int r, int c, float x, float y)
+    {
+        var v = colors[r * (Columns + 1) + c];
+        Rlgl.Color4ub(Byte(v.X), Byte(v.Y), Byte(v.Z), 255);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    void DrawSun(in ViewMath view, FrameLighting light, int screenW, int screenH)
+    {
+        if (light.sunColor == Vector3.Zero) return;
+        var toward = -light.sunDirection;
+        var local = Vector3.Transform(toward, Quaternion.Inverse(view.rotation));
+        if (local.Z <= 0.05f) return;
+        float sx = (local.X / (local.Z * view.tanHalfX) * 0.5f + 0.5f) * screenW;
+        float sy = (0.5f - local.Y / (local.Z * view.tanHalfY) * 0.5f) * screenH;
+        // the disc keeps its angular size, so it grows as the scope zooms in
+        float radius = MathF.Max(6f, 0.035f / view.tanHalfY * screenH);
+        var c = Vector3.Min(light.sunColor, Vector3.One);
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Sprite(sx, sy, radius * 5f, c * 0.35f);
+        Sprite(sx, sy, radius, c);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    void Sprite(float x, float y, float radius, Vector3 c)
+    {
+        var dst = new Rectangle(x - radius, y - radius, radius * 2f, radius * 2f);
+        Raylib.DrawTexturePro(glow, new Rectangle(0, 0, glow.Width, glow.Height), dst, Vector2.Zero, 0f,
+            new Raylib_cs.Color(Byte(c.X), Byte(c.Y), Byte(c.Z), (byte)255));
+    }
+
+    static byte Byte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
+
+    public void Dispose() => Raylib.UnloadTexture(glow);
+}

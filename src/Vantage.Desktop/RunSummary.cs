@@ -1,0 +1,32 @@
+using System.Text.Json;
+using Vantage.Engine;
+
+namespace Vantage.Desktop;
+
+/// <summary>The one-line JSON a run prints at exit, for tests and benchmarks.</summary>
+public static class RunSummary
+{
+    public static string Build(string scene, FrameStats stats, float gameSeconds)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", scene);
+            w.WriteNumber("level", RunReport.level);
+            w.WriteString("outcome", RunReport.outcome ?? "none");
+            w.WriteNumber("frames", stats.frameCount);
+            w.WriteNumber("kills", RunReport.kills);
+            w.WriteNumber("headShots", RunReport.headShots);
+            w.WriteNumber("gameSeconds", System.Math.Round(gameSeconds, 3));
+            w.WriteStartObject("frameMs");
+            w.WriteNumber("p50", System.Math.Round(stats.Percentile(50), 3));
+            w.WriteNumber("p95", System.Math.Round(stats.Percentile(95), 3));
+            w.WriteNumber("p99", System.Math.Round(stats.Percentile(99), 3));
+            w.WriteEndObject();
+            w.WriteNumber("allocatedBytesPerFrame", stats.AllocatedBytesPerFrame());
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,93 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// A soldier that runs straight to the first point of its own assigned set as soon as it starts, then
+/// alternates bursts and crouches on that spot.
+/// </summary>
+public class enemy_attacking_active_sol : soldier_attack
+{
+    public float speed = 5f;
+    public dest_positions attacking_pos_class;
+    public int my_spawn_id_is = -1;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        attacking_pos_class = GameObject.FindWithTag("dest_pos_active")?.GetComponent<dest_positions>();
+    }
+
+    protected internal override void OnEnable() => transform.SetParent(null, true);
+
+    /// <summary>A spawn id that names no set leaves the soldier where it stands, firing from there.</summary>
+    protected internal override void Start()
+    {
+        var point = first_point_of_set();
+        if (point != null) next_pos_is(point, 0);
+        else start_attack();
+        find_player_and_camera();
+    }
+
+    Transform first_point_of_set()
+    {
+        var sets = attacking_pos_class?.array_class_of_trans;
+        if (sets == null || my_spawn_id_is < 0 || my_spawn_id_is >= sets.Length || sets[my_spawn_id_is] == null) return null;
+        var points = sets[my_spawn_id_is].trasn;
+        return points.Length > 0 ? points[0] : null;
+    }
+
+    public override void next_pos_is(Transform position, int number)
+    {
+        target_transform = position;
+        move_to_next_pos();
+    }
+
+    public override void move_to_next_pos() => begin_run();
+
+    protected override void run_step() => step_towards_target(speed);
+
+    protected override int draw_burst_length() => Random.Range(5, 14);
+
+    // The active soldier stays hidden between bursts.
+    protected override void end_burst()
+    {
+        SetBool("shoot", false);
+        SetBool("attack", false);
+    }
+
+    protected override void crouch_ended() => start_attack();
+
+    protected override void hit_reaction_ended()
+    {
+        is_running = true;
+        SetBool("being_hit", false);
+    }
+
+    public override void play_hit_2()
+    {
+        if (!is_running)
+        {
+            pulse_hit();
+            return;
+        }
+        is_running = false;
+        SetBool("being_hit", true);
+        arm_watch(hit_state);
+    }
+
+    public override void stop_movement() => is_running = false;
+
+    public override void release_position() { }
+
+    public void start_action() { }
+
+    protected override void fire_one_shot()
+    {
+        face_player();
+        var bullet = spawn_bullet();
+        var target = aim_point();
+        if (bullet != null) bullet.target = target;
+        request_fire_sound();
+    }
+}

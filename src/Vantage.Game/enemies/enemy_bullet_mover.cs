@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// An enemy bullet or rocket: flies straight to its target at 150 units/s and hurts the player only by passing
+/// through the player's trigger volume on the way. Bullets deal more on later levels; rockets explode at
+/// their target and may hurt the player there too. Every bullet is gone 5 s after its first frame.
+/// </summary>
+public class enemy_bullet_mover : Behaviour
+{
+    const float speed = 150f;
+    const float life_time = 5f;
+    const float boat_damage = 5f;
+    const float rocket_target_damage = 7f;
+    const string player_health_type = "player_damage_controller", exposed_points_field = "pos_to_shoot_heli";
+
+    public Vector3 target;
+    public float damage = 2f;
+    public bool is_rocket;
+    public GameObject player;
+    public bool on_boat;
+    /// <summary>The template this copy was made from, when it goes back to the pool after use.</summary>
+    public Template pooled_from;
+
+    float configured_damage;
+    bool prepared;
+    bool used;
+    float age;
+
+    protected internal override void Awake()
+    {
+        configured_damage = damage;
+        face_target();
+    }
+
+    // A copy taken again from the pool starts a new flight, as a fresh spawn would.
+    protected internal override void OnEnable()
+    {
+        if (!used) return;
+        prepared = false;
+        age = 0f;
+        damage = configured_damage;
+    }
+
+    protected internal override void Start() => prepare();
+
+    void prepare()
+    {
+        prepared = true;
+        used = true;
+        player = GameObject.FindWithTag("Player");
+        if (!is_rocket) damage = level_damage(GameManager.level_no);
+        face_target();
+        if (on_boat) aim_at_exposed_point();
+    }
+
+    /// <summary>Levels 1–5 deal 2, then one more every two levels, up to 5 from level 10.</summary>
+    public static float level_damage(int level_no) => Math.Clamp(level_no / 2, 2, 5);
+
+    protected internal override void Update()
+    {
+        if (!prepared) prepare();
+        if (age >= life_time)
+        {
+            enemy_bullet_pool.Retire(this);
+            return;
+        }
+        age += Time.deltaTime;
+        if (target == Vector3.Zero) return;
+        if (transform.position == target)
+        {
+            reach_target();
+            return;
+        }
+        transform.position = Vec.MoveTowards(transform.position, target, speed * Time.deltaTime);
+        face_target();
+    }
+
+    void reach_target()
+    {
+        if (is_rocket)
+        {
+            SendMessage("show_explosion", SendMessageOptions.DontRequireReceiver);
+            if (Random.Range(1, 4) == 3 && player != null) player.SendMessage("make_damage", rocket_target_damage);
+        }
+        enemy_bullet_pool.Retire(this);
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!gameObject.activeInHierarchy || !is_player(other)) return;
+        if (on_boat) damage = boat_damage;
+        other.gameObject.SendMessage("make_damage", damage);
+        if (!is_rocket) return;
+        SendMessage("show_explosion", SendMessageOptions.DontRequireReceiver);
+        SendMessage("Active", SendMessageOptions.DontRequireReceiver);
+    }
+
+    static bool is_player(Collider c) => c != null && (c.CompareTag("Player") || c.hitTag == "Player");
+
+    void face_target()
+    {
+        var to = target - transform.position;
+        if (target != Vector3.Zero && to.LengthSquared() > 1e-8f) transform.rotation = Rotation.LookRotation(to);
+    }
+
+    /// <summary>Boat gunners pick one of the player's exposed points; without any the bullet keeps its target.</summary>
+    void aim_at_exposed_point()
+    {
+        var points = ExposedPoints(player);
+        if (points == null || points.Count == 0) return;
+        if (points[Random.Range(0, points.Count - 1)] is Transform point && point != null) target = point.position;
+        face_target();
+    }
+
+    // The player's health component belongs to the player's code; its point list is found by name, once per player.
+    static GameObject cached_player;
+    static IList cached_points;
+    static readonly FieldInfo points_field = SoldierPeers.GameType(player_health_type)
+        ?.GetField(exposed_points_field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+
+    static IList ExposedPoints(GameObject who)
+    {
+        if (who == null || points_field == null) return null;
+        if (who != cached_player || cached_points == null)
+        {
+            cached_player = who;
+            var health = who.GetComponent(points_field.DeclaringType);
+            cached_points = health == null ? null : points_field.GetValue(health) as IList;
+        }
+        return cached_points;
+    }
+}

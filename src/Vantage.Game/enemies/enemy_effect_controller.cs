@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Reflection;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// A slow-motion moment in which an enemy kills the player: the screen fades in, the player turns to the
+/// killer and loses the look control, time slows to a fifth, and once the fade is complete the killer is told
+/// to finish the player while the rifle is put away.
+/// </summary>
+public class enemy_effect_controller : Behaviour
+{
+    const float slow_motion_scale = 0.2f;
+    const string look_control_type = "MouseLook", fade_type = "curve_fadeout_image", fade_progress_field = "incrementStep";
+
+    public GameObject fade_in_object;
+    public GameObject player_obj;
+    /// <summary>The player's touch look control (MouseLook).</summary>
+    public Behaviour touch_script;
+    /// <summary>The fade-in component (curve_fadeout_image) of <see cref="fade_in_object"/>.</summary>
+    public Behaviour fade_inout_script;
+    public Animation enemy_anim;
+
+    protected internal override void Start()
+    {
+        player_obj = GameObject.FindWithTag("Player");
+        touch_script = SoldierPeers.InChildren(player_obj, look_control_type);
+        fade_inout_script = SoldierPeers.InChildren(fade_in_object, fade_type);
+    }
+
+    public void start_the_effect(Animation killer)
+    {
+        if (killer == null) return;
+        enemy_anim = killer;
+        if (fade_in_object != null) fade_in_object.SetActive(true);
+        if (player_obj != null) player_obj.transform.LookAt(killer.transform.position);
+        if (touch_script != null) touch_script.enabled = false;
+        Time.timeScale = slow_motion_scale;
+        StartCoroutine(finish_when_faded());
+    }
+
+    IEnumerator finish_when_faded()
+    {
+        while (fade_progress() < 1f) yield return null;
+        if (enemy_anim != null && !enemy_anim.isDestroyed)
+            enemy_anim.transform.root.gameObject.SendMessage("start_killing_player", SendMessageOptions.DontRequireReceiver);
+        player_obj?.SendMessage("hide_gun", SendMessageOptions.DontRequireReceiver);
+    }
+
+    /// <summary>The fade's progress; a scene without the fade component does not wait for it.</summary>
+    float fade_progress()
+    {
+        if (fade_inout_script == null || fade_inout_script.isDestroyed) return 1f;
+        var field = fade_inout_script.GetType().GetField(fade_progress_field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return field?.GetValue(fade_inout_script) is float progress ? progress : 1f;
+    }
+}

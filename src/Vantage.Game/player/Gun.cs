@@ -1,0 +1,250 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// One weapon of the player: a five-state machine (ready, cooldown, bolt, empty, reload) driven by the
+/// weapon's animation poses, the scope zoom on the view camera, and the shot itself. The same component
+/// serves the bolt-action rifle, the machine gun and the rocket launcher.
+/// </summary>
+public partial class Gun : Behaviour
+{
+    public const int state_ready = 0, state_cooldown = 1, state_bolt = 2, state_empty = 3, state_reload = 4;
+
+    // Weapon-wide values, shared by every weapon of the mission.
+    public static int IndexZoom;
+    public static bool Zooming;
+    public static bool flag_alarmed;
+    public static int head_shot_count;
+
+    public bool is_machine_gun, is_rocket_launcher, have_no_zoom;
+    public GameObject zoom_btn, shoot_btn, switch_btn;
+    public Transform MissileOuter;
+    public bool Active = true;
+    public Template Shell;
+    public Transform ShellSpawn;
+    public Camera NormalCamera;
+    public float FireRate = 0.2f;
+    public float KickPower = 10f;
+    public List<float> ZoomFOVLists = new();
+    public float CooldownTime = 0.8f;
+    public float BoltTime = 0.35f;
+    public bool HideGunWhileZooming = true;
+    public AudioClip SoundGunFire, SoundBoltStart, SoundBoltEnd, SoundReloadStart, SoundReloadEnd;
+    public float MouseSensitive = 1f;
+    public bool SemiAuto;
+    public bool InfinityAmmo = true;
+    public int Clip = 30, ClipSize = 30;
+    public int AmmoIn = 1;
+    public int AmmoPack = 90, AmmoPackMax = 90;
+    public string IdlePose = "Idle", ShootPose = "Shoot", ReloadPose = "Reload", BoltPose = "Bolt";
+    public GameObject zoom_panel, non_zoom_panel;
+    public int max_bullet_threshold = 5;
+    public Transform golden_bullet_pos;
+    public Template golden_bullet_obj;
+    public Slider zoom_slider;
+    public GameObject clip_size_panel;
+    public GameObject head_shot_obj;
+    public GameObject ingame_music;
+    public Template player_bullet;
+    public GameObject muzzle;
+    public GameObject rocket;
+    /// <summary>The machine gun's turning barrel (optional).</summary>
+    public Transform spin_barrel;
+
+    // Working state.
+    public int gunState;
+    public float timefire, cooldowntime;
+    public bool boltout, can_bolt, called;
+    public float fovTemp;
+    public float MouseSensitiveZoom = 0.5f;
+    public bool zoom_pressed, zoom_temp_bool, once;
+    public float value_radial_slider;
+    public float zoom_threshold;
+    public int clip_size_bullets;
+    public int bullet_missed, cons_bullet_miss;
+    public float lerper, gun_assign_speed = 500f;
+    public float barrel_spin_speed;
+    public Behaviour enemy_damage_script;
+    public GameObject hud;
+
+    Animation anim;
+    Animator animator;
+    AudioSource sound;
+    FirstPersonController fps;
+    Vector3 rest_position;
+    Quaternion rest_rotation;
+
+    protected internal override void Awake()
+    {
+        anim = GetComponent<Animation>();
+        animator = GetComponentInChildren<Animator>(true);
+        sound = GetComponent<AudioSource>();
+        fps = GetComponentInParent<FirstPersonController>();
+        rest_position = transform.localPosition;
+        rest_rotation = transform.localRotation;
+    }
+
+    protected internal override void Start()
+    {
+        ResetMissionValues();
+        hud = GameObject.FindWithTag("ingamegui");
+        SetUpClip();
+        if (is_rocket_launcher) SetUpRocketLauncher();
+        zoom_threshold = game_data.Instance.zoom * 5 + 20;
+        if (is_machine_gun) gun_assign_speed = 500f;
+        if (zoom_btn != null && !have_no_zoom) zoom_btn.SetActive(true);
+    }
+
+    void ResetMissionValues()
+    {
+        head_shot_count = 0;
+        flag_alarmed = false;
+        IndexZoom = 0;
+        Zooming = false;
+        if (zoom_panel != null) zoom_panel.SetActive(false);
+        if (NormalCamera == null) NormalCamera = Camera.main;
+        if (NormalCamera != null) fovTemp = NormalCamera.fieldOfView;
+    }
+
+    void SetUpClip()
+    {
+        int clip_level = game_data.Instance.ist_clip_size;
+        int n = clip_level;
+        if (SemiAuto && InfinityAmmo) n = is_machine_gun ? clip_level * 100 : clip_level * 50 + 10;
+        clip_size_bullets = ClipSize = AmmoIn = Clip = n;
+    }
+
+    void SetUpRocketLauncher()
+    {
+        Clip = 0;
+        ClipSize = 1;
+        clip_size_bullets = 1;
+        AmmoIn = 1;
+        AmmoPack = PlayerPrefs.GetInt(SaveKeys.rocket_count);
+        SendToHud("update_rocket_value", AmmoPack);
+    }
+
+    protected internal override void OnEnable()
+    {
+        ShowButtons(true);
+        if (is_rocket_launcher) update_rocket();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!is_rocket_launcher && muzzle != null) muzzle.SetActive(false);
+    }
+
+    // Operations ----------------------------------------------------------------------------------
+
+    public void ZoomDelta(int plus)
+    {
+        if (!Active) return;
+        if (plus > 0)
+        {
+            if (IndexZoom < ZoomFOVLists.Count - 1) IndexZoom++;
+        }
+        else if (IndexZoom > 0) IndexZoom--;
+    }
+
+    public void Reload()
+    {
+        if (animator != null) animator.SetBool("zooming", false);
+        if (gunState == state_ready) gunState = state_empty;
+    }
+
+    public void SetActive(bool value)
+    {
+        Active = value;
+        gameObject.SetActive(value);
+        Zooming = false;
+        if (zoom_panel != null) zoom_panel.SetActive(false);
+        IndexZoom = 0;
+        if (NormalCamera != null) NormalCamera.fieldOfView = fovTemp;
+    }
+
+    public void update_rocket()
+    {
+        if (!is_rocket_launcher) return;
+        AmmoPack = PlayerPrefs.GetInt(SaveKeys.rocket_count);
+        SendToHud("update_rocket_value", AmmoPack);
+    }
+
+    public void fov_radial_slider_value(float value) => value_radial_slider = value;
+
+    public void bullet_fired()
+    {
+        if (clip_size_panel != null) clip_size_panel.SendMessage("set_bullet_active", AmmoIn, SendMessageOptions.DontRequireReceiver);
+    }
+
+    public void alarm_enemies()
+    {
+        SendToAllWithTag("enemy_soldier", "start_shooting");
+        if (ingame_music != null) ingame_music.SendMessage("change_music", 2);
+    }
+
+    /// <summary>Raises or lowers the scope.</summary>
+    public void Zoom()
+    {
+        Zooming = !Zooming;
+        if (Zooming) RaiseScope();
+        else LowerScope();
+    }
+
+    void RaiseScope()
+    {
+        if (animator != null) animator.SetBool("zooming", true);
+        zoom_pressed = true;
+        if (!is_machine_gun && non_zoom_panel != null) non_zoom_panel.SetActive(false);
+    }
+
+    void LowerScope()
+    {
+        zoom_pressed = false;
+        once = false;
+        zoom_temp_bool = false;
+        if (animator != null) animator.SetBool("zooming", false);
+        if (zoom_panel != null) zoom_panel.SetActive(false);
+        if (non_zoom_panel != null) non_zoom_panel.SetActive(true);
+    }
+
+    // Helpers -------------------------------------------------------------------------------------
+
+    void ShowButtons(bool show)
+    {
+        if (zoom_btn != null && !(show && have_no_zoom)) zoom_btn.SetActive(show);
+        if (shoot_btn != null) shoot_btn.SetActive(show);
+        if (switch_btn != null) switch_btn.SetActive(show);
+    }
+
+    void Play(AudioClip clip)
+    {
+        if (sound != null && clip != null) sound.PlayOneShot(clip);
+    }
+
+    void SendToHud(string message)
+    {
+        if (hud == null) hud = GameObject.FindWithTag("ingamegui");
+        if (hud != null) hud.SendMessage(message);
+    }
+
+    void SendToHud(string message, int value)
+    {
+        if (hud == null) hud = GameObject.FindWithTag("ingamegui");
+        if (hud != null) hud.SendMessage(message, value);
+    }
+
+    static void SendToTagged(string tag, string message)
+    {
+        var target = GameObject.FindWithTag(tag);
+        if (target != null) target.SendMessage(message);
+    }
+
+    internal static void SendToAllWithTag(string tag, string message)
+    {
+        foreach (var target in GameObject.FindGameObjectsWithTag(tag))
+            target.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+    }
+}

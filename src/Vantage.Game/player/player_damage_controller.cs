@@ -1,0 +1,136 @@
+using System.Collections;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The damage the player has taken in this mission. After each hit the player is safe for a recovery time
+/// that shrinks on higher levels (heavy hits break through it); a red overlay flashes and fades; at 100 the
+/// player dies and the mission is lost. A medic kit clears the damage.
+/// </summary>
+public class player_damage_controller : Behaviour
+{
+    public const float lethal_damage = 100f;
+    public const float heavy_hit = 12f;
+    const float max_healed_time = 1.2f, min_healed_time = 0.3f, healed_time_per_level = 0.05f;
+    const float fade_share = 0.05f;
+    const float frozen_time_scale = 0.1f;
+    const float scripted_fall_delay = 0.25f, scripted_death_delay = 1.2f, scripted_death_hit = 1000f;
+
+    public float overall_damage;
+    public bool can_damage;
+    public bool is_player_dead;
+    public float r, g, b;
+    public GameObject gui_obj;
+    public int level_no;
+    public float healed_time;
+    public Image damage_shower_texture;
+    public GameObject scraths;
+    public GameObject ingame_panel;
+    public Template ragdol_player;
+
+    public static float healed_time_for(int level) =>
+        Mathf.Clamp(max_healed_time - healed_time_per_level * level, min_healed_time, max_healed_time);
+
+    protected internal override void Start()
+    {
+        can_damage = true;
+        if (damage_shower_texture != null)
+        {
+            damage_shower_texture.enabled = false;
+            var c = damage_shower_texture.color;
+            (r, g, b) = (c.r, c.g, c.b);
+        }
+        gui_obj = GameObject.FindWithTag("ingamegui");
+        level_no = GameManager.level_no;
+        healed_time = healed_time_for(level_no);
+        show_damage();
+    }
+
+    public void make_damage(float current_damage)
+    {
+        if (current_damage >= heavy_hit)
+        {
+            can_damage = true;
+            ResetOverlay();
+        }
+        if (!can_damage || is_player_dead) return;
+        can_damage = false;
+        overall_damage += current_damage;
+        if (overall_damage >= lethal_damage) Die();
+        if (damage_shower_texture != null) damage_shower_texture.enabled = true;
+        show_damage();
+        StartCoroutine(Recover());
+    }
+
+    void Die()
+    {
+        is_player_dead = true;
+        if (damage_shower_texture != null) damage_shower_texture.enabled = false;
+        if (gui_obj != null) gui_obj.SendMessage("player_dead");
+        GameObject.FindWithTag(Camera.MainCameraTag)?.SendMessage("play_player_killed_sound", SendMessageOptions.DontRequireReceiver);
+    }
+
+    IEnumerator Recover()
+    {
+        yield return new WaitForSeconds(healed_time);
+        can_damage = true;
+        ResetOverlay();
+    }
+
+    public void use_medic_kit()
+    {
+        overall_damage = 0f;
+        show_damage();
+    }
+
+    public void show_damage()
+    {
+        if (gui_obj != null) gui_obj.SendMessage("health_changes", (int)overall_damage);
+    }
+
+    protected internal override void Update()
+    {
+        if (damage_shower_texture == null) return;
+        var c = damage_shower_texture.color;
+        if (Time.timeScale < frozen_time_scale && c.a > 0f)
+        {
+            c.a = 0f;
+            damage_shower_texture.color = c;
+        }
+        if (!can_damage && !is_player_dead)
+        {
+            c.a = Mathf.Lerp(c.a, 0f, fade_share);
+            damage_shower_texture.color = c;
+        }
+    }
+
+    void ResetOverlay()
+    {
+        if (damage_shower_texture == null) return;
+        damage_shower_texture.enabled = false;
+        damage_shower_texture.color = new Color(r, g, b, 1f);
+    }
+
+    /// <summary>A scripted death: scratches, the HUD gone, a falling body, then a fatal hit.</summary>
+    public void kill_the_player()
+    {
+        if (scraths != null) scraths.SetActive(true);
+        if (ingame_panel != null) ingame_panel.SetActive(false);
+        StartCoroutine(ScriptedDeath());
+    }
+
+    IEnumerator ScriptedDeath()
+    {
+        yield return new WaitForSeconds(scripted_fall_delay);
+        if (ragdol_player != null) Instantiate(ragdol_player, FallPosition(), transform.rotation);
+        yield return new WaitForSeconds(scripted_death_delay);
+        make_damage(scripted_death_hit);
+    }
+
+    System.Numerics.Vector3 FallPosition()
+    {
+        var start = GameObject.FindWithTag("env")?.GetComponent<array_start_pos>()?.player_start_pos;
+        return start != null ? start.position : transform.position;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game.Tests.Player.Rifle;
+
+public class PlayerBulletTests
+{
+    const float Frame = 0.05f;
+
+    static player_bullet_mover Launch(GameObject target, Vector3 point, float damage, bool rocket = false)
+    {
+        var bullet = new Template("bullet", () => new GameObject("bullet", typeof(player_bullet_mover))).Spawn(Vector3.Zero, Quaternion.Identity);
+        var mover = bullet.GetComponent<player_bullet_mover>();
+        mover.target = point;
+        mover.target_object = target;
+        mover.damage_is = damage;
+        mover.is_rocket = rocket;
+        return mover;
+    }
+
+    static GameObject Helicopter(out heli_controller heli)
+    {
+        var go = new GameObject("helicopter");
+        go.AddComponent<BoxCollider>().hitTag = "metal";
+        heli = go.AddComponent<heli_controller>();
+        return go;
+    }
+
+    [Fact]
+    public void A_head_shot_at_100_units_lands_its_250_after_two_tenths_of_a_second()
+    {
+        using var host = new GameTestHost();
+        var soldier = new SoldierStandIn("soldier", new Vector3(0f, 0f, 100f));
+        var mover = Launch(soldier.root, new Vector3(0f, 0f, 100f), 250f);
+
+        host.host.RunFrames(3, Frame);
+        Assert.Empty(soldier.damage.damages);
+        Assert.False(mover.isDestroyed);
+
+        host.host.RunFrames(1, Frame);
+        Assert.Equal(new[] { 250f }, soldier.damage.damages);
+        Assert.True(mover.isDestroyed);
+    }
+
+    [Theory]
+    [InlineData("body", true, 1500f)]
+    [InlineData("root", true, 5010f)]
+    [InlineData("body", false, 50f)]
+    public void Soldier_hits_reach_the_health_record_above_the_part_hit(string part, bool rocket, float expected)
+    {
+        using var host = new GameTestHost();
+        var soldier = new SoldierStandIn("soldier", new Vector3(0f, 0f, 10f));
+        var target = part == "body" ? soldier.body : soldier.root;
+
+        Launch(target, soldier.BodyPoint, 50f, rocket);
+        host.host.RunFrames(2, Frame);
+
+        Assert.Equal(new[] { expected }, soldier.damage.damages);
+    }
+
+    [Theory]
+    [InlineData(false, 100)]
+    [InlineData(true, 5001)]
+    public void A_metal_helicopter_takes_100_from_a_bullet_and_5001_from_a_rocket(bool rocket, int expected)
+    {
+        using var host = new GameTestHost();
+        var heli = Helicopter(out var record);
+        heli.transform.position = new Vector3(0f, 20f, 10f);
+
+        Launch(heli, heli.transform.position, 0f, rocket);
+        host.host.RunFrames(2, Frame);
+
+        Assert.Equal(new[] { expected }, record.damages);
+    }
+
+    [Fact]
+    public void Barrels_explode_and_a_rocket_also_reports_its_blast()
+    {
+        using var host = new GameTestHost();
+        var blast = GameTestHost.Spawn("rocket_damage", "rocket_damage_controller", go => go.AddComponent<MessageLog>()).GetComponent<MessageLog>();
+        var bulletBarrel = GameTestHost.Spawn("barrel_a", "explosion_barrel", go => go.AddComponent<MessageLog>()).GetComponent<MessageLog>();
+        var rocketBarrel = GameTestHost.Spawn("barrel_b", "explosion_barrel", go => go.AddComponent<MessageLog>()).GetComponent<MessageLog>();
+
+        Launch(bulletBarrel.gameObject, new Vector3(0f, 0f, 10f), 0f);
+        Launch(rocketBarrel.gameObject, new Vector3(0f, 0f, 10f), 0f, rocket: true);
+        host.host.RunFrames(2, Frame);
+
+        Assert.Equal(new[] { "explode_barrel" }, bulletBarrel.received);
+        Assert.Equal(new[] { "explode_barrel" }, rocketBarrel.received);
+        Assert.Equal(new[] { "rocket_hit" }, blast.received);
+    }
+
+    [Fact]
+    public void A_bullet_aimed_at_the_origin_never_flies_and_one_out_of_reach_expires_harmlessly()
+    {
+        using var host = new GameTestHost();
+        var soldier = new SoldierStandIn("soldier", new Vector3(0f, 0f, 1200f));
+        var idle = Launch(soldier.root, Vector3.Zero, 250f);
+        var far = Launch(soldier.root, new Vector3(0f, 0f, 1200f), 250f);
+
+        host.host.RunFrames(1, Frame);
+        Assert.True(idle.isDestroyed);
+
+        host.host.RunFrames(60, Frame);
+        Assert.True(far.isDestroyed);
+        Assert.Empty(soldier.damage.damages);
+    }
+}
