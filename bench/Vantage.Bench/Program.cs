@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["core"] = CoreBench.Run,
     ["navanim"] = NavAnimBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["soldiers"] = SoldierBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

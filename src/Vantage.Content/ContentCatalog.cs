@@ -9,6 +9,8 @@ public static class ContentCatalog
     {
         if (registered) return;
         registered = true;
+        Soldiers.SoldierTemplates.Register();
+        Vehicles.VehicleTemplates.Register();
         Showcase.ShowcaseScene.Register();
     }
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.Input;
+using Vantage.Desktop.Interface;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine;
 
@@ -18,7 +19,6 @@ internal sealed class DesktopHost
     readonly HostOptions options;
     readonly InputBridge input = new();
     SceneRenderer renderer;
-    InterfacePass ui;
     FontSet fonts;
     RaylibAudioBackend audio;
     FrameStats stats;
@@ -39,12 +39,11 @@ internal sealed class DesktopHost
             GameBoot.Stop();
             return 2;
         }
-        long startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         OpenWindow();
         try
         {
             CreateResources();
-            Loop(startTicks);
+            Loop();
             if (options.screenshot != null && !savedFinalScreenshot) DrawOnlyAndCapture();
         }
         finally
@@ -77,8 +76,8 @@ internal sealed class DesktopHost
     void CreateResources()
     {
         renderer = new SceneRenderer();
-        ui = new InterfacePass();
         fonts = FontSet.Load();
+        InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Raylib.InitAudioDevice();
         audio = new RaylibAudioBackend();
         // Without a device the engine's own silent backend keeps the exact clock.
@@ -87,7 +86,7 @@ internal sealed class DesktopHost
         drawFrame = DrawFrame;
     }
 
-    void Loop(long startTicks)
+    void Loop()
     {
         bool first = true;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
@@ -103,10 +102,17 @@ internal sealed class DesktopHost
             if (first)
             {
                 first = false;
-                Console.Error.WriteLine($"first frame after {System.Diagnostics.Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds:0} ms");
+                if (options.frames > 0) ReportStartup();
             }
             if (options.frames > 0 && stats.frameCount >= options.frames) break;
         }
+    }
+
+    /// <summary>Benchmark and test runs note how long the process took to show its first frame.</summary>
+    static void ReportStartup()
+    {
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine($"first frame {since.TotalMilliseconds:0} ms after process start");
     }
 
     static void UpdateScreenSize()
@@ -135,7 +141,7 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         DrawScene();
         Runtime.RunGUI();
-        ui.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        InterfaceRenderer.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
         SaveScreenshots();
         Raylib.EndDrawing();
     }
@@ -161,7 +167,7 @@ internal sealed class DesktopHost
     {
         Raylib.BeginDrawing();
         DrawScene();
-        ui.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        InterfaceRenderer.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
         Screenshots.Save(options.screenshot);
         savedFinalScreenshot = true;
         Raylib.EndDrawing();
@@ -173,6 +179,7 @@ internal sealed class DesktopHost
         if (AudioSystem.backend == audio) AudioSystem.backend = null;
         audio?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        InterfaceRenderer.Shutdown();
         fonts?.Dispose();
         renderer?.Dispose();
         Raylib.CloseWindow();

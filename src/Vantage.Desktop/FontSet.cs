@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vantage.Desktop.Interface;
 
 namespace Vantage.Desktop;
 
@@ -12,7 +13,7 @@ internal sealed class FontSet : IDisposable
     public static FontSet Load()
     {
         var set = new FontSet();
-        var codepoints = InterfacePass.Codepoints() ?? DefaultCodepoints();
+        var codepoints = InterfaceRenderer.FontCodepoints;
         string dir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         set.regular = LoadFace(Path.Combine(dir, "DejaVuSans.ttf"), codepoints, out set.ownRegular);
         set.bold = LoadFace(Path.Combine(dir, "DejaVuSans-Bold.ttf"), codepoints, out set.ownBold);
@@ -33,15 +34,6 @@ internal sealed class FontSet : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         owned = true;
         return font;
-    }
-
-    /// <summary>Printable ASCII and Latin-1.</summary>
-    static int[] DefaultCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        return list.ToArray();
     }
 
     public void Dispose()

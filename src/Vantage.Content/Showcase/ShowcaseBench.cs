@@ -20,7 +20,7 @@ public static class ShowcaseBench
         var heights = Heightmaps.Flat(65, 65, seed: 2);
         foreach (var chunk in TerrainMesh.BuildChunks(heights, 4f, TerrainColors.Desert, new Vector3(-128f, 0f, -128f)))
             SceneParts.AddMesh(chunk.name, chunk, Vector3.Zero, Quaternion.Identity, material);
-        Mesh[] kinds = { CrateModel.Build(1.4f, seed: 1), BarrelModel.FuelDrum(seed: 2), RockModel.Build(1.6f, seed: 3), MudBrickHouseModel.Build(4f, 4f, 3f, seed: 4) };
+        Mesh[] kinds = { CrateModel.Build(1.4f, seed: 1), BarrelModel.FuelDrum(seed: 2), RockModel.Build(1.6f, seed: 3), WallSegmentModel.Build(4f, 2f, 0.4f, seed: 4) };
         for (int i = 0; i < ObjectCount; i++)
         {
             int row = i / 20, col = i % 20;

@@ -15,9 +15,12 @@ internal sealed unsafe class LitShader : IDisposable
     float lastUnlit, lastBackFlip;
     uint lastTexture;
 
-    public LitShader()
+    public readonly bool pointLights;
+
+    public LitShader(bool pointLights)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        this.pointLights = pointLights;
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(pointLights), ShaderSources.LitFragment);
         locMvp = Loc("mvp");
         locModel = Loc("matModel");
         locNormal = Loc("matNormal");
@@ -30,9 +33,9 @@ internal sealed unsafe class LitShader : IDisposable
         locSunDir = Loc("sunDirection");
         locSunColor = Loc("sunColor");
         locAmbient = Loc("ambient");
-        locPointPos = Loc("pointPosRange");
-        locPointColor = Loc("pointColor");
-        locPointCount = Loc("pointCount");
+        locPointPos = pointLights ? Loc("pointPosRange") : -1;
+        locPointColor = pointLights ? Loc("pointColor") : -1;
+        locPointCount = pointLights ? Loc("pointCount") : -1;
         locFogColor = Loc("fogColor");
         locFogParams = Loc("fogParams");
     }
@@ -54,16 +57,21 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(locAmbient, light.ambient);
         SetVec3(locFogColor, light.fogColor);
         SetVec4(locFogParams, light.fogParams);
-        int n = light.pointCount;
-        fixed (Vector4* p = light.pointPosRange) Rlgl.SetUniform(locPointPos, p, (int)ShaderUniformDataType.Vec4, ShaderSources.MaxPointLights);
-        fixed (Vector3* c = light.pointColor) Rlgl.SetUniform(locPointColor, c, (int)ShaderUniformDataType.Vec3, ShaderSources.MaxPointLights);
-        Rlgl.SetUniform(locPointCount, &n, (int)ShaderUniformDataType.Int, 1);
+        if (pointLights) SetPointLights(light);
         lastColor = new Vector4(float.NaN);
         lastUv = new Vector4(float.NaN);
         lastEmission = new Vector3(float.NaN);
         lastUnlit = float.NaN;
         lastBackFlip = float.NaN;
         lastTexture = uint.MaxValue;
+    }
+
+    void SetPointLights(in FrameLighting light)
+    {
+        int n = light.pointCount;
+        fixed (Vector4* p = light.pointPosRange) Rlgl.SetUniform(locPointPos, p, (int)ShaderUniformDataType.Vec4, ShaderSources.MaxPointLights);
+        fixed (Vector3* c = light.pointColor) Rlgl.SetUniform(locPointColor, c, (int)ShaderUniformDataType.Vec3, ShaderSources.MaxPointLights);
+        Rlgl.SetUniform(locPointCount, &n, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void SetSurface(Vector4 color, Vector3 emission, float unlit, Vector4 uv, uint texture)

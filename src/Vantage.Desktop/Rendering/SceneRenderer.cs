@@ -13,7 +13,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     static readonly EngineMaterial Fallback = new("default", new Engine.Color(0.8f, 0.8f, 0.8f));
 
-    readonly LitShader lit = new();
+    readonly LitShader litPlain = new(pointLights: false);
+    readonly LitShader litPoints = new(pointLights: true);
+    LitShader lit;
     readonly SkyPass sky = new();
     readonly EffectPass effects = new();
     readonly GpuMeshCache meshes = new();
@@ -72,6 +74,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var view = ViewMath.ForCamera(camera, screenW, screenH);
         light.Gather(view.eye);
+        lit = light.pointCount > 0 ? litPoints : litPlain;
         Clear(camera, first, view, screenW, screenH, renderW, renderH);
         DrawOpaque(camera, view);
         DrawTransparent(view);
@@ -206,6 +209,7 @@ internal sealed class SceneRenderer : IDisposable
         DropUploads();
         effects.Dispose();
         sky.Dispose();
-        lit.Dispose();
+        litPlain.Dispose();
+        litPoints.Dispose();
     }
 }

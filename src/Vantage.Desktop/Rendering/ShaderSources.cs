@@ -9,9 +9,11 @@ internal static class ShaderSources
     public const int MaxPointLights = 4;
 
     // Lighting and fog are worked out per vertex: our meshes are flat-shaded (one normal per face), so this looks
-    // the same as per pixel and leaves software rasterisers only a texture fetch and a blend per pixel.
-    public const string LitVertex = """
-        #version 330
+    // the same as per pixel and leaves the fragment stage a texture fetch and a blend. Point lights are compiled in
+    // only for the frames that have one: software rasterisers run every iteration of a light loop regardless.
+    public static string LitVertex(bool pointLights) => "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + LitVertexBody;
+
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -27,10 +29,12 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        uniform vec4 fogParams;
+        #ifdef POINT_LIGHTS
         uniform vec4 pointPosRange[4];
         uniform vec3 pointColor[4];
         uniform int pointCount;
-        uniform vec4 fogParams;
+        #endif
         out vec2 fragTexCoord;
         out vec4 fragFront;
         out vec4 fragBack;
@@ -48,6 +52,7 @@ internal static class ShaderSources
         vec3 lightFor(vec3 n, vec3 p)
         {
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - p;
@@ -55,6 +60,7 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - dist / pointPosRange[i].w, 0.0, 1.0);
                 light += pointColor[i] * fall * fall * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
             }
+        #endif
             return light;
         }
 
@@ -64,10 +70,9 @@ internal static class ShaderSources
             vec3 n = normalize((vec4(vertexNormal, 0.0) * matNormal).xyz);
             vec4 base = vertexColor * colDiffuse;
             vec3 front = mix(base.rgb * lightFor(n, p), base.rgb, unlit) + emission;
-            // two-sided surfaces light their back with the reversed normal; backFlip -1 marks a mirrored object
-            vec3 back = backFlip != 0.0 ? mix(base.rgb * lightFor(-n, p), base.rgb, unlit) + emission : front;
             fragFront = vec4(front, base.a);
-            fragBack = vec4(back, base.a);
+            // two-sided surfaces light their back with the reversed normal
+            fragBack = backFlip != 0.0 ? vec4(mix(base.rgb * lightFor(-n, p), base.rgb, unlit) + emission, base.a) : fragFront;
             fragVisible = fogVisibility(length(p));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = vec4(vertexPosition, 1.0) * mvp;
@@ -86,6 +91,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            // backFlip -1 marks a mirrored two-sided object: its outward faces reach us as back faces
             bool front = backFlip < -0.5 ? !gl_FrontFacing : gl_FrontFacing;
             vec4 lit = texture(texture0, fragTexCoord) * (front ? fragFront : fragBack);
             finalColor = vec4(mix(fogColor, lit.rgb, fragVisible), lit.a);

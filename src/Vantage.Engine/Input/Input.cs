@@ -122,7 +122,7 @@ public static class Input
             f.visible = true;
         }
         // report fingers in id order so finger 0 comes first
-        Fingers.Sort(static (a, b) => a.id.CompareTo(b.id));
+        Fingers.Sort(FingerOrder.Instance);
         foreach (var f in Fingers)
             if (f.visible && frameTouchCount < Frame.Length) Frame[frameTouchCount++] = f.touch;
 
@@ -137,6 +137,12 @@ public static class Input
         wheelPending = 0f;
         inputString = TypedPending.Length == 0 ? "" : TypedPending.ToString();
         TypedPending.Clear();
+    }
+
+    sealed class FingerOrder : IComparer<Finger>
+    {
+        public static readonly FingerOrder Instance = new();
+        public int Compare(Finger a, Finger b) => a.id.CompareTo(b.id);
     }
 
     static Finger FindFinger(int id)

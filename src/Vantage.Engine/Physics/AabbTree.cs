@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Vantage.Engine;
 
@@ -257,77 +256,67 @@ internal sealed class AabbTree
     /// Walks the leaves a ray can reach, nearer boxes first; the visitor returns the new maximum distance,
     /// so a hit prunes everything behind it.
     /// </summary>
-    public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
+    public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
-        if (root < 0) return;
-        var inv = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
-        var grow = new Vector3(inflate);
-        if (!Entry(origin, inv, nodes[root].min - grow, nodes[root].max + grow, maxDistance, out float rootEnter)) return;
+        if (root < 0 || !ray.Enters(nodes[root].min, nodes[root].max, maxDistance, out _)) return;
         int top = 0;
-        PushRay(ref top, root, rootEnter);
-        while (top > 0)
+        int i = root;
+        while (true)
         {
-            top--;
-            if (rayStackT[top] > maxDistance) continue;
-            int i = stack[top];
             ref var n = ref nodes[i];
-            if (n.IsLeaf)
+            if (n.IsLeaf) maxDistance = visitor.Visit(n.item, maxDistance);
+            else
             {
-                maxDistance = visitor.Visit(n.item, maxDistance);
-                continue;
+                int c1 = n.child1, c2 = n.child2;
+                bool hit1 = ray.Enters(nodes[c1].min, nodes[c1].max, maxDistance, out float t1);
+                bool hit2 = ray.Enters(nodes[c2].min, nodes[c2].max, maxDistance, out float t2);
+                if (hit1 && hit2)
+                {
+                    // go on with the nearer child, keep the farther one for later
+                    if (t1 <= t2) { PushRay(ref top, c2, t2); i = c1; }
+                    else { PushRay(ref top, c1, t1); i = c2; }
+                    continue;
+                }
+                if (hit1) { i = c1; continue; }
+                if (hit2) { i = c2; continue; }
             }
-            bool hit1 = Entry(origin, inv, nodes[n.child1].min - grow, nodes[n.child1].max + grow, maxDistance, out float t1);
-            bool hit2 = Entry(origin, inv, nodes[n.child2].min - grow, nodes[n.child2].max + grow, maxDistance, out float t2);
-            if (hit1 && hit2)
-            {
-                // the nearer child is popped first
-                if (t1 <= t2) { PushRay(ref top, n.child2, t2); PushRay(ref top, n.child1, t1); }
-                else { PushRay(ref top, n.child1, t1); PushRay(ref top, n.child2, t2); }
-            }
-            else if (hit1) PushRay(ref top, n.child1, t1);
-            else if (hit2) PushRay(ref top, n.child2, t2);
+            if (!PopRay(ref top, maxDistance, out i)) return;
         }
     }
 
     float[] rayStackT = new float[128];
 
+    bool PopRay(ref int top, float maxDistance, out int node)
+    {
+        while (top > 0)
+        {
+            top--;
+            if (rayStackT[top] > maxDistance) continue;
+            node = stack[top];
+            return true;
+        }
+        node = -1;
+        return false;
+    }
+
     void Push(ref int top, int node)
     {
-        if (top == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+        if (top == stack.Length) GrowStack();
         stack[top++] = node;
     }
 
     void PushRay(ref int top, int node, float t)
     {
-        if (top == stack.Length)
-        {
-            Array.Resize(ref stack, stack.Length * 2);
-            Array.Resize(ref rayStackT, stack.Length);
-        }
+        if (top == stack.Length) GrowStack();
         stack[top] = node;
         rayStackT[top++] = t;
     }
 
-    // A huge finite inverse keeps the slab arithmetic free of 0 * infinity.
-    static float SafeInverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e20f : 1e20f) : 1f / d;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static bool Entry(Vector3 o, Vector3 inv, Vector3 lo, Vector3 hi, float maxT, out float tEnter)
+    void GrowStack()
     {
-        var t1 = (lo - o) * inv;
-        var t2 = (hi - o) * inv;
-        // native min/max and plain comparisons: no NaN can occur here, and this is the hottest test of a ray cast
-        var near = Vector3.MinNative(t1, t2);
-        var far = Vector3.MaxNative(t1, t2);
-        tEnter = Larger(Larger(near.X, near.Y), Larger(near.Z, 0f));
-        float tExit = Smaller(Smaller(far.X, far.Y), Smaller(far.Z, maxT));
-        return tEnter <= tExit;
+        Array.Resize(ref stack, stack.Length * 2);
+        Array.Resize(ref rayStackT, stack.Length);
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Larger(float a, float b) => a > b ? a : b;
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Smaller(float a, float b) => a < b ? a : b;
 
     public int Count => nodeCount;
 }

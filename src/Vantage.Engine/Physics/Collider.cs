@@ -17,7 +17,11 @@ public abstract class Collider : Behaviour
     public float friction = 0.6f;
 
     internal int id;
-    internal int proxy = -1;
+    internal int proxy = -1;           // leaf in the dynamic tree, -1 when none
+    internal int staticSlot = -1;      // slot in the rest tree, -1 when none
+    internal Bounds proxyBounds;       // the box the broad phase last took
+    internal int stillSyncs;
+    internal bool placing, waiting;
     internal bool registered;
     internal Rigidbody body;
     internal Bounds worldBounds;

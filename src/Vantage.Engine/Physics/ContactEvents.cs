@@ -67,7 +67,7 @@ internal static class ContactEvents
             var swept = c.worldBounds;
             swept.Encapsulate(new Bounds(c.worldCenter - motion, swept.size));
             candidates.Clear();
-            PhysicsWorld.tree.Query(swept.min, swept.max, candidates);
+            PhysicsWorld.broad.Query(swept.min, swept.max, candidates);
             for (int k = 0; k < candidates.Count; k++)
             {
                 var o = candidates[k];

@@ -55,7 +55,7 @@ internal static class ContactSolver
         float margin = rb.linear.Length() * dt + TouchDistance;
         var grow = new Vector3(margin);
         candidates.Clear();
-        PhysicsWorld.tree.Query(c.worldBounds.min - grow, c.worldBounds.max + grow, candidates);
+        PhysicsWorld.broad.Query(c.worldBounds.min - grow, c.worldBounds.max + grow, candidates);
         Span<Vector4> probes = stackalloc Vector4[16];
         int probeCount = c.GetProbes(probes);
         for (int i = 0; i < candidates.Count; i++)

@@ -45,7 +45,7 @@ public static class Physics
         hitInfo = default;
         if (!PrepareRay(origin, ref direction, maxDistance)) return false;
         var visitor = new NearestHit(origin, direction, 0f, layerMask, HitsTriggers(queryTriggerInteraction));
-        PhysicsWorld.tree.Raycast(origin, direction, maxDistance, 0f, ref visitor);
+        PhysicsWorld.broad.Raycast(origin, direction, maxDistance, 0f, ref visitor);
         if (visitor.best.collider == null) return false;
         hitInfo = visitor.best;
         return true;
@@ -91,7 +91,7 @@ public static class Physics
         hitBuffer.Clear();
         if (!PrepareRay(origin, ref direction, maxDistance)) return;
         var visitor = new AllHits(origin, direction, layerMask, HitsTriggers(qti));
-        PhysicsWorld.tree.Raycast(origin, direction, maxDistance, 0f, ref visitor);
+        PhysicsWorld.broad.Raycast(origin, direction, maxDistance, 0f, ref visitor);
         hitBuffer.Sort(ByDistance);
     }
 
@@ -102,7 +102,7 @@ public static class Physics
         hitInfo = default;
         if (!(radius >= 0f) || !PrepareRay(origin, ref direction, maxDistance)) return false;
         var visitor = new NearestHit(origin, direction, radius, layerMask, HitsTriggers(queryTriggerInteraction));
-        PhysicsWorld.tree.Raycast(origin, direction, maxDistance, radius, ref visitor);
+        PhysicsWorld.broad.Raycast(origin, direction, maxDistance, radius, ref visitor);
         if (visitor.best.collider == null) return false;
         hitInfo = visitor.best;
         hitInfo.point -= hitInfo.normal * radius;
@@ -151,7 +151,7 @@ public static class Physics
         if (!(radius >= 0f) || !IsFinite(position)) return 0;
         PhysicsWorld.EnsureSynced();
         var r = new Vector3(radius);
-        PhysicsWorld.tree.Query(position - r, position + r, overlapBuffer);
+        PhysicsWorld.broad.Query(position - r, position + r, overlapBuffer);
         bool triggers = HitsTriggers(qti);
         int write = 0;
         for (int i = 0; i < overlapBuffer.Count; i++)

@@ -10,7 +10,7 @@ internal static class PhysicsWorld
 {
     internal static readonly List<Collider> colliders = new(1024);
     internal static readonly List<Rigidbody> bodies = new(256);
-    internal static readonly AabbTree tree = new();
+    internal static readonly BroadPhase broad = new();
     static readonly List<Collider> wakeBuffer = new(64);
     // registered since the last full sync: spawned objects are often placed right after their colliders appear
     static readonly List<Collider> recent = new(64);
@@ -30,7 +30,7 @@ internal static class PhysicsWorld
         c.hasLastStep = false;
         c.Invalidate();
         c.Refresh();
-        c.proxy = tree.Insert(c, c.worldBounds);
+        broad.Add(c);
         colliders.Add(c);
         recent.Add(c);
         Bind(c, Rigidbody.FindFor(c));
@@ -40,8 +40,7 @@ internal static class PhysicsWorld
     {
         if (!c.registered) return;
         c.registered = false;
-        tree.Remove(c.proxy);
-        c.proxy = -1;
+        broad.Remove(c);
         int i = colliders.IndexOf(c);
         if (i >= 0) { colliders[i] = null; holes++; }
         Bind(c, null);
@@ -91,7 +90,7 @@ internal static class PhysicsWorld
     static void WakeBodiesAround(Bounds b)
     {
         wakeBuffer.Clear();
-        tree.Query(b.min - new Vector3(0.1f), b.max + new Vector3(0.1f), wakeBuffer);
+        broad.Query(b.min - new Vector3(0.1f), b.max + new Vector3(0.1f), wakeBuffer);
         foreach (var other in wakeBuffer)
             if (other.body != null && other.body.sleeping) other.body.WakeUp();
         wakeBuffer.Clear();
@@ -107,12 +106,19 @@ internal static class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c == null || !c.Refresh()) continue;
-            tree.Move(c.proxy, c.worldBounds);
+            if (c == null) continue;
+            bool refreshed = c.Refresh();
+            // compared with the box the broad phase holds, so a query that refreshed the shape first changes nothing
+            bool changed = broad.Track(c);
+            broad.Settle(c, changed, CanRest(c));
             // a script moved a sleeping body: let it fall from its new place
-            if (c.body != null && c.body.sleeping) c.body.WakeUp();
+            if ((refreshed || changed) && c.body != null && c.body.sleeping) c.body.WakeUp();
         }
+        broad.AfterSync();
     }
+
+    // Colliders on a body that moves under physics stay in the dynamic tree.
+    static bool CanRest(Collider c) => c.body == null || !c.body.isDynamic;
 
     /// <summary>
     /// Queries sync everything once per frame, and colliders that appeared this frame on every query; shapes a
@@ -128,7 +134,9 @@ internal static class PhysicsWorld
         for (int i = 0; i < recent.Count; i++)
         {
             var c = recent[i];
-            if (c.registered && c.Refresh()) tree.Move(c.proxy, c.worldBounds);
+            if (!c.registered) continue;
+            c.Refresh();
+            broad.Track(c);
         }
     }
 
@@ -245,7 +253,11 @@ internal static class PhysicsWorld
         {
             if (rb == null || !rb.isDynamic) continue;
             foreach (var c in rb.colliders)
-                if (c.registered && c.Refresh()) tree.Move(c.proxy, c.worldBounds);
+            {
+                if (!c.registered) continue;
+                c.Refresh();
+                broad.Track(c);
+            }
         }
     }
 
@@ -269,13 +281,13 @@ internal static class PhysicsWorld
     public static void Reset()
     {
         foreach (var c in colliders)
-            if (c != null) { c.registered = false; c.proxy = -1; c.body = null; }
+            if (c != null) { c.registered = false; c.proxy = -1; c.staticSlot = -1; c.waiting = false; c.body = null; }
         foreach (var rb in bodies)
             if (rb != null) { rb.registered = false; rb.colliders.Clear(); }
         colliders.Clear();
         recent.Clear();
         bodies.Clear();
-        tree.Clear();
+        broad.Clear();
         holes = 0;
         bodyHoles = 0;
         syncedFrame = -1;

@@ -108,12 +108,12 @@ public class enemy_bullet_mover : Behaviour
         if (target != Vector3.Zero && to.LengthSquared() > 1e-8f) transform.rotation = Rotation.LookRotation(to);
     }
 
-    /// <summary>Boat gunners pick one of the player's exposed points; without any the bullet keeps its target.</summary>
+    /// <summary>Boat gunners pick one of the player's exposed points; a player without any is aimed at directly.</summary>
     void aim_at_exposed_point()
     {
         var points = ExposedPoints(player);
-        if (points == null || points.Count == 0) return;
-        if (points[Random.Range(0, points.Count - 1)] is Transform point && point != null) target = point.position;
+        if (points != null && points.Count > 0 && points[Random.Range(0, points.Count - 1)] is Transform point && point != null) target = point.position;
+        else if (player != null) target = player.transform.position;
         face_target();
     }
 

@@ -69,9 +69,9 @@ public class player_bullet_mover : Behaviour
             case "explosion_barrel": Effect(explosion); ReportRocketHit(); target_object.SendMessage("explode_barrel"); break;
             case "body": Effect(explosion); EnemyDamageLink.DamageAbove(target_object, rocket_body_damage); break;
             case "Enemy":
-            case "enemy_soldier": Effect(explosion); target_object.SendMessage("damage_is", rocket_enemy_damage); break;
+            case "enemy_soldier": Effect(explosion); target_object.SendMessage("damage_is", rocket_enemy_damage); WreckHumvee(); break;
             case "wood": Effect(explosion); ReportRocketHit(); DamageHelicopter(rocket_heli_wood_damage); break;
-            case "metal": Effect(explosion); DamageHelicopter(rocket_heli_metal_damage); break;
+            case "metal": Effect(explosion); DamageHelicopter(rocket_heli_metal_damage); WreckHumvee(); break;
             case "water": Effect(water_effect_prefab); break;
             case "sand": Effect(explosion); break;
         }
@@ -94,6 +94,14 @@ public class player_bullet_mover : Behaviour
     void DamageHelicopter(int damage)
     {
         if (EnemyDamageLink.Carries(target_object, "heli_controller")) target_object.SendMessage("damage_is", damage);
+    }
+
+    // Humvees are wrecked by a rocket's impact ("explode"); their armour carries the "metal" hit tag, so the
+    // rocket looks for the humvee above the part it hit rather than relying on the object's "Enemy" tag.
+    void WreckHumvee()
+    {
+        var humvee = target_object.GetComponentInParent<humvee_controller>();
+        if (humvee != null) humvee.gameObject.SendMessage("explode");
     }
 
     void ReportRocketHit()

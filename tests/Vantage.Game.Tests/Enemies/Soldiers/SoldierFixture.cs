@@ -179,6 +179,7 @@ public sealed class SoldierFixture
 
         Instant(c.baseMachine.AddAnyStateTransition(death)).When("dead", true);
         Instant(stand.AddTransition(shooting)).When("attack", true).When("shoot", true);
+        Instant(stand.AddTransition(hit)).When("being_hit", true).WhenGreater("mover_speed", 0.15f);
         Instant(stand.AddTransition(hit2)).When("being_hit", true).When("running", false);
         Instant(stand.AddTransition(react)).When("being_react", true);
         Instant(stand.AddTransition(run)).When("running", true).When("attack", false).When("hide", false);

@@ -105,4 +105,23 @@ public class PlayerBulletTests
         Assert.True(far.isDestroyed);
         Assert.Empty(soldier.damage.damages);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_rocket_on_a_humvee_armour_part_wrecks_it_and_a_bullet_does_not(bool rocket, int destroyed)
+    {
+        using var host = new GameTestHost();
+        var humvee = new GameObject("humvee") { tag = "Enemy" };
+        humvee.AddComponent<humvee_controller>();
+        var armour = new GameObject("body");
+        armour.transform.SetParent(humvee.transform, false);
+        armour.AddComponent<BoxCollider>().hitTag = "metal";
+        GameManager.humvee_destroyed = 0;
+
+        Launch(armour, new Vector3(0f, 0f, 5f), 50f, rocket);
+        host.host.RunFrames(4, Frame);
+
+        Assert.Equal(destroyed, GameManager.humvee_destroyed);
+    }
 }

@@ -1,0 +1,25 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Content.Hud;
+
+/// <summary>What the HUD builder made, for the mission scene to hand to the other controls it wires up.</summary>
+public sealed class HudLayout
+{
+    public InGameGUI gui;
+    public Canvas canvas;
+
+    public GameObject start_panel;
+    public Text level_show_text;
+    public GameObject tips_panel;
+    public Button start_button;
+
+    /// <summary>Bottom-right weapon controls: the fire button, the radial zoom arc with its knob, the zoom steps.</summary>
+    public Button fire_button;
+    public GameObject zoom_panel;
+    public Image zoom_arc;
+    public RectTransform zoom_knob;
+    public Button zoom_in_button, zoom_out_button;
+    public Button double_coins_button;
+    public ShopReturnPage shop_page;
+}

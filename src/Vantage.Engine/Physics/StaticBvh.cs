@@ -1,0 +1,346 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Vantage.Engine;
+
+/// <summary>
+/// A bounding-volume tree over colliders that stay put, built in one go with a binned surface-area split.
+/// Nodes are a flat array (children side by side) so a ray walk touches few cache lines. Removing an item
+/// only clears its slot; the owner rebuilds when the set changed enough.
+/// </summary>
+internal sealed class StaticBvh
+{
+    struct Node
+    {
+        public Vector3 min;
+        public int first;   // leaf: first item; inner: index of the left child (the right one follows it)
+        public Vector3 max;
+        public int count;   // items in a leaf; 0 for an inner node
+    }
+
+    const int MaxLeafItems = 2;
+    const int Bins = 12;
+
+    Node[] nodes = new Node[64];
+    int nodeCount;
+    Collider[] items = new Collider[32];
+    Vector3[] itemMin = new Vector3[32], itemMax = new Vector3[32], centroid = new Vector3[32];
+    int itemCount;
+    int[] stack = new int[64];
+    float[] stackT = new float[64];
+    readonly Vector3[] binMin = new Vector3[Bins], binMax = new Vector3[Bins];
+    readonly int[] binCount = new int[Bins];
+    readonly float[] rightArea = new float[Bins];
+
+    /// <summary>Items still in the tree (cleared slots excluded).</summary>
+    internal static long DebugPops, DebugLeaves, DebugVisits;
+    public int LiveCount { get; private set; }
+    public int DeadCount => itemCount - LiveCount;
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, itemCount);
+        itemCount = 0;
+        nodeCount = 0;
+        LiveCount = 0;
+    }
+
+    /// <summary>Builds the tree over the colliders' current boxes, grown by the margin; sets each one's slot.</summary>
+    public void Build(List<Collider> members, float margin)
+    {
+        Clear();
+        EnsureItemCapacity(members.Count);
+        var grow = new Vector3(margin);
+        for (int i = 0; i < members.Count; i++)
+        {
+            var b = members[i].worldBounds;
+            items[i] = members[i];
+            itemMin[i] = b.min - grow;
+            itemMax[i] = b.max + grow;
+            centroid[i] = (itemMin[i] + itemMax[i]) * 0.5f;
+        }
+        itemCount = members.Count;
+        LiveCount = itemCount;
+        if (itemCount == 0) return;
+        if (nodes.Length < 2 * itemCount) nodes = new Node[2 * itemCount];
+        nodeCount = 1;
+        Subdivide(0, 0, itemCount, 0);
+        for (int i = 0; i < itemCount; i++) items[i].staticSlot = i;
+    }
+
+    public void RemoveAt(int slot)
+    {
+        items[slot].staticSlot = -1;
+        items[slot] = null;
+        LiveCount--;
+    }
+
+    /// <summary>Adds the live items to the list (for a rebuild).</summary>
+    public void CollectLive(List<Collider> into)
+    {
+        for (int i = 0; i < itemCount; i++)
+            if (items[i] != null) into.Add(items[i]);
+    }
+
+    void EnsureItemCapacity(int n)
+    {
+        if (items.Length >= n) return;
+        int size = Math.Max(n, items.Length * 2);
+        items = new Collider[size];
+        itemMin = new Vector3[size];
+        itemMax = new Vector3[size];
+        centroid = new Vector3[size];
+    }
+
+    // Build --------------------------------------------------------------------------------------
+
+    void Subdivide(int nodeIndex, int start, int count, int depth)
+    {
+        ref var node = ref nodes[nodeIndex];
+        Vector3 lo = itemMin[start], hi = itemMax[start], cLo = centroid[start], cHi = centroid[start];
+        for (int i = start + 1; i < start + count; i++)
+        {
+            lo = Vector3.Min(lo, itemMin[i]);
+            hi = Vector3.Max(hi, itemMax[i]);
+            cLo = Vector3.Min(cLo, centroid[i]);
+            cHi = Vector3.Max(cHi, centroid[i]);
+        }
+        node.min = lo;
+        node.max = hi;
+        node.first = start;
+        node.count = count;
+        if (count <= MaxLeafItems || depth >= 48) return;
+
+        int split = FindSplit(start, count, cLo, cHi, Area(lo, hi));
+        if (split <= start || split >= start + count) split = start + count / 2;
+        int left = nodeCount;
+        nodeCount += 2;
+        node.first = left;
+        node.count = 0;
+        Subdivide(left, start, split - start, depth + 1);
+        Subdivide(left + 1, split, start + count - split, depth + 1);
+    }
+
+    // Bins the centroids along the widest axis, picks the cheapest split by surface area and partitions there.
+    int FindSplit(int start, int count, Vector3 cLo, Vector3 cHi, float parentArea)
+    {
+        var extent = cHi - cLo;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        float low = cLo[axis], width = extent[axis];
+        if (width < 1e-6f) return start + count / 2;
+        float scale = Bins / width;
+        ResetBins();
+        for (int i = start; i < start + count; i++)
+        {
+            int b = BinOf(centroid[i][axis], low, scale);
+            if (binCount[b]++ == 0) { binMin[b] = itemMin[i]; binMax[b] = itemMax[i]; }
+            else { binMin[b] = Vector3.Min(binMin[b], itemMin[i]); binMax[b] = Vector3.Max(binMax[b], itemMax[i]); }
+        }
+        int bestBin = BestBin(parentArea, count);
+        if (bestBin < 0) return start + count / 2;
+        return Partition(start, count, axis, low, scale, bestBin);
+    }
+
+    void ResetBins() => Array.Clear(binCount);
+
+    static int BinOf(float value, float low, float scale) => Math.Clamp((int)((value - low) * scale), 0, Bins - 1);
+
+    // The split after bin k puts bins 0..k left; cost is area × items on each side.
+    int BestBin(float parentArea, int count)
+    {
+        Vector3 lo = default, hi = default;
+        int n = 0;
+        for (int b = Bins - 1; b > 0; b--)
+        {
+            if (binCount[b] > 0)
+            {
+                if (n == 0) { lo = binMin[b]; hi = binMax[b]; }
+                else { lo = Vector3.Min(lo, binMin[b]); hi = Vector3.Max(hi, binMax[b]); }
+                n += binCount[b];
+            }
+            rightArea[b] = n == 0 ? 0f : Area(lo, hi) * n;
+        }
+        float best = parentArea * count;
+        int bestBin = -1;
+        n = 0;
+        for (int b = 0; b < Bins - 1; b++)
+        {
+            if (binCount[b] > 0)
+            {
+                if (n == 0) { lo = binMin[b]; hi = binMax[b]; }
+                else { lo = Vector3.Min(lo, binMin[b]); hi = Vector3.Max(hi, binMax[b]); }
+                n += binCount[b];
+            }
+            if (n == 0 || n == count) continue;
+            float cost = Area(lo, hi) * n + rightArea[b + 1];
+            if (cost < best) { best = cost; bestBin = b; }
+        }
+        return bestBin;
+    }
+
+    int Partition(int start, int count, int axis, float low, float scale, int lastLeftBin)
+    {
+        int i = start, j = start + count - 1;
+        while (i <= j)
+        {
+            if (BinOf(centroid[i][axis], low, scale) <= lastLeftBin) i++;
+            else Swap(i, j--);
+        }
+        return i;
+    }
+
+    void Swap(int a, int b)
+    {
+        (items[a], items[b]) = (items[b], items[a]);
+        (itemMin[a], itemMin[b]) = (itemMin[b], itemMin[a]);
+        (itemMax[a], itemMax[b]) = (itemMax[b], itemMax[a]);
+        (centroid[a], centroid[b]) = (centroid[b], centroid[a]);
+    }
+
+    static float Area(Vector3 lo, Vector3 hi)
+    {
+        var d = hi - lo;
+        return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
+    }
+
+    // Queries ------------------------------------------------------------------------------------
+
+    /// <summary>Adds every live collider whose box overlaps the given box.</summary>
+    public void Query(Vector3 lo, Vector3 hi, List<Collider> results)
+    {
+        if (nodeCount == 0) return;
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            ref var n = ref nodes[stack[--top]];
+            if (!Overlaps(n.min, n.max, lo, hi)) continue;
+            if (n.count == 0)
+            {
+                Push(ref top, n.first);
+                Push(ref top, n.first + 1);
+                continue;
+            }
+            for (int i = n.first; i < n.first + n.count; i++)
+                if (items[i] != null && Overlaps(itemMin[i], itemMax[i], lo, hi)) results.Add(items[i]);
+        }
+    }
+
+    static bool Overlaps(Vector3 aLo, Vector3 aHi, Vector3 bLo, Vector3 bHi) =>
+        aHi.X >= bLo.X && aLo.X <= bHi.X && aHi.Y >= bLo.Y && aLo.Y <= bHi.Y && aHi.Z >= bLo.Z && aLo.Z <= bHi.Z;
+
+    /// <summary>
+    /// Walks the items a ray can reach, nearer boxes first; the visitor returns the new maximum distance, which
+    /// prunes everything behind a hit and is handed back for the next structure to search.
+    /// </summary>
+    public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
+    {
+        if (nodeCount == 0) return;
+        ref var first = ref MemoryMarshal.GetArrayDataReference(nodes);
+        if (!ray.Enters(first.min, first.max, maxDistance, out _)) return;
+        int top = 0;
+        int index = 0;
+        while (true)
+        {
+            ref var n = ref Unsafe.Add(ref first, index);
+            DebugPops++;
+            if (n.count > 0) DebugLeaves++;
+            if (n.count > 0) maxDistance = VisitLeaf(in ray, n.first, n.count, maxDistance, ref visitor);
+            else
+            {
+                ref var a = ref Unsafe.Add(ref first, n.first);
+                ref var b = ref Unsafe.Add(ref first, n.first + 1);
+                bool hitA = ray.Enters(a.min, a.max, maxDistance, out float ta);
+                bool hitB = ray.Enters(b.min, b.max, maxDistance, out float tb);
+                if (hitA && hitB)
+                {
+                    // go on with the nearer child, keep the farther one for later
+                    if (ta <= tb) { PushRay(ref top, n.first + 1, tb); index = n.first; }
+                    else { PushRay(ref top, n.first, ta); index = n.first + 1; }
+                    continue;
+                }
+                if (hitA) { index = n.first; continue; }
+                if (hitB) { index = n.first + 1; continue; }
+            }
+            if (!PopRay(ref top, maxDistance, out index)) return;
+        }
+    }
+
+    float VisitLeaf<TVisitor>(in RayProbe ray, int start, int count, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
+    {
+        for (int i = start; i < start + count; i++)
+        {
+            var c = items[i];
+            if (c != null && ray.Enters(itemMin[i], itemMax[i], maxDistance, out _)) { DebugVisits++; maxDistance = visitor.Visit(c, maxDistance); }
+        }
+        return maxDistance;
+    }
+
+    bool PopRay(ref int top, float maxDistance, out int index)
+    {
+        while (top > 0)
+        {
+            top--;
+            if (stackT[top] > maxDistance) continue;
+            index = stack[top];
+            return true;
+        }
+        index = -1;
+        return false;
+    }
+
+    void Push(ref int top, int node)
+    {
+        if (top == stack.Length) GrowStack();
+        stack[top++] = node;
+    }
+
+    void PushRay(ref int top, int node, float t)
+    {
+        if (top == stack.Length) GrowStack();
+        stack[top] = node;
+        stackT[top++] = t;
+    }
+
+    void GrowStack()
+    {
+        Array.Resize(ref stack, stack.Length * 2);
+        Array.Resize(ref stackT, stack.Length);
+    }
+}
+
+/// <summary>A ray prepared for many box tests: origin, inverse direction and the growth applied to every box.</summary>
+internal readonly struct RayProbe
+{
+    readonly Vector3 origin, inverse, grow;
+
+    public RayProbe(Vector3 origin, Vector3 direction, float inflate)
+    {
+        this.origin = origin;
+        inverse = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
+        grow = new Vector3(inflate);
+    }
+
+    // A huge finite inverse keeps the slab arithmetic free of 0 * infinity.
+    static float SafeInverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e20f : 1e20f) : 1f / d;
+
+    /// <summary>Whether the ray meets the (grown) box before maxT, and where it enters (0 when it starts inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Enters(Vector3 lo, Vector3 hi, float maxT, out float tEnter)
+    {
+        var t1 = (lo - grow - origin) * inverse;
+        var t2 = (hi + grow - origin) * inverse;
+        // native min/max and plain comparisons: no NaN can occur here, and this is the hottest test of a ray cast
+        var near = Vector3.MinNative(t1, t2);
+        var far = Vector3.MaxNative(t1, t2);
+        tEnter = Larger(Larger(near.X, near.Y), Larger(near.Z, 0f));
+        float tExit = Smaller(Smaller(far.X, far.Y), Smaller(far.Z, maxT));
+        return tEnter <= tExit;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Larger(float a, float b) => a > b ? a : b;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Smaller(float a, float b) => a < b ? a : b;
+}

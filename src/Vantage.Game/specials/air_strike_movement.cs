@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The air-strike jet: places itself behind the player, calls for the radio line, flies over at 120 units per
+/// second from 1.5 s after it was made, and kills the soldiers on the field one every 0.1 s. It is removed 8 s
+/// after it was made; soldiers the sequence has not reached by then are spared. All times are game time.
+/// </summary>
+public class air_strike_movement : Behaviour
+{
+    const float approach_distance = 50f, flight_distance = 150f;
+    const float flight_speed = 120f;
+    const float take_off_delay = 1.5f;
+    const float life_time = 8f;
+    const float seconds_between_kills = 0.1f;
+    const float time_rounding = 1e-4f;
+
+    public Transform player_trans;
+    public Vector3 start_pos;
+    public Vector3 final_pos;
+    public bool can_move;
+    public bool call_destruction;
+
+    protected internal override void Start()
+    {
+        place_over_player();
+        Destroy(gameObject, life_time);
+    }
+
+    void place_over_player()
+    {
+        player_trans = GameObject.FindWithTag("Player")?.transform;
+        if (player_trans == null)
+        {
+            Log.Line("Player not found");
+            return;
+        }
+        var p = player_trans.position;
+        var d = transform.InverseTransformDirection(Vector3.UnitZ);
+        start_pos = p - approach_distance * d;
+        final_pos = p + flight_distance * d;
+        transform.position = start_pos;
+        transform.LookAt(p);
+        GameObject.FindWithTag("interactive_sound")?.SendMessage("play_request_air_support");
+        Invoke(nameof(make_runable), take_off_delay);
+    }
+
+    public void make_runable() => can_move = true;
+
+    protected internal override void Update()
+    {
+        if (!can_move || player_trans == null || player_trans.isDestroyed) return;
+        transform.position = Vec.MoveTowards(transform.position, final_pos, flight_speed * Time.deltaTime);
+        if (call_destruction) return;
+        call_destruction = true;
+        StartCoroutine(destroy_all_enemies());
+    }
+
+    /// <summary>
+    /// Only the soldiers on the field when the flight starts are on the list. The kills keep to a fixed beat from
+    /// the first one, so frame rounding does not add up over a long list.
+    /// </summary>
+    public IEnumerator destroy_all_enemies()
+    {
+        var soldiers = GameObject.FindGameObjectsWithTag("enemy_soldier");
+        float next_kill = Time.time;
+        foreach (var soldier in soldiers)
+        {
+            if (soldier != null && !soldier.isDestroyed) soldier.SendMessage("die_with_air_strike", SendMessageOptions.DontRequireReceiver);
+            next_kill += seconds_between_kills;
+            while (Time.time < next_kill - time_rounding) yield return null;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The area damage of a rocket impact, one per mission scene: a lethal blow inside the inner radius, 50 inside
+/// the outer one. Each impact runs its own strike a frame later; the rings are measured from that impact's own
+/// point, so a second rocket landing meanwhile does not move the first blast.
+/// </summary>
+public class rocket_damage_controller : Behaviour
+{
+    public const float lethal_damage = 1500f, outer_damage = 50f;
+
+    public Template explosion;
+    public float min_explode_distance;
+    public float max_explode_distance = 15f;
+    public float damage_is;
+
+    public void rocket_hit(Transform pos)
+    {
+        if (pos == null) return;
+        var impact = pos.position;
+        transform.position = impact;
+        if (explosion != null) Instantiate(explosion, impact, Quaternion.Identity);
+        StartCoroutine(strike(impact));
+    }
+
+    IEnumerator strike(Vector3 impact)
+    {
+        yield return null;
+        foreach (var soldier in GameObject.FindGameObjectsWithTag("enemy_soldier"))
+        {
+            if (soldier.isDestroyed) continue;
+            float d = Vector3.Distance(soldier.transform.position, impact);
+            if (d < min_explode_distance)
+            {
+                damage_is = lethal_damage;
+                soldier.SendMessage("damage_is", lethal_damage);
+            }
+            else if (d < max_explode_distance) soldier.SendMessage("damage_is", outer_damage);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game.Tests.Enemies.Soldiers;
+
+public class SoldierAttackTests
+{
+    static enemy_attacking_1 AttackingSoldier(GameTestHost host, SoldierFixture f)
+    {
+        var soldier = f.GroundSoldier(new Vector3(0, 0, 10f));
+        soldier.SendMessage("start_shooting");
+        host.Step();
+        return soldier.GetComponent<enemy_attacking_1>();
+    }
+
+    [Fact]
+    public void Every_fifth_shot_of_a_soldier_goes_at_the_player_across_bursts_and_positions()
+    {
+        using var host = new GameTestHost(seed: 5);
+        var f = SoldierFixture.Load(host);
+        var attack = AttackingSoldier(host, f);
+
+        Assert.True(host.RunUntil(() => ShotLog.shots.Count >= 31, 6000));
+
+        Assert.True(f.distributor.counter > 1, "the soldier moved on to other attacking positions");
+        for (int i = 0; i < 31; i++)
+        {
+            var target = ShotLog.shots[i].target;
+            bool at_player = target == SoldierFixture.player_at;
+            Assert.Equal((i + 1) % 5 == 0, at_player);
+            if (at_player) continue;
+            var jitter = target - SoldierFixture.camera_at;
+            Assert.InRange(jitter.X, -2f, 1f);
+            Assert.Equal(MathF.Round(jitter.X), jitter.X, 3);
+            Assert.InRange(jitter.Y, -1.5f, 0.5f);
+            Assert.Equal(0f, jitter.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void A_hit_while_standing_and_firing_only_pulses_the_flinch_for_a_fifth_of_a_second()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        var attack = AttackingSoldier(host, f);
+        var animator = attack.GetComponent<Animator>();
+        Random.Script(9);
+        Assert.True(host.RunUntil(() => attack.current_state_name == "shooting_state" && attack.shoot_counter == 2, 600));
+
+        attack.play_hit_2();
+        Assert.True(animator.GetBool("being_hit"));
+        host.RunSeconds(0.1f);
+        Assert.True(animator.GetBool("being_hit"));
+        host.RunSeconds(0.15f);
+
+        Assert.False(animator.GetBool("being_hit"));
+        Assert.Equal("shooting_state", attack.current_state_name);
+        Assert.True(attack.shoot_counter > 2);
+        Assert.Equal(9, attack.max_shooting_allowed);
+    }
+
+    [Fact]
+    public void The_kill_cam_stops_attackers_and_a_frozen_run_goes_on_afterwards()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        SoldierFixture.BakeFlatGround();
+        var attack = AttackingSoldier(host, f);
+        host.RunFrames(3);
+        Assert.True(attack.is_running);
+
+        attack.SendMessage("golden_shot_stop_navmesh_agent");
+        KillCamWatch.Set(true);
+        int shots = ShotLog.shots.Count;
+        try
+        {
+            var frozen_at = attack.transform.position;
+            host.RunSeconds(1f);
+            Assert.Equal(frozen_at, attack.transform.position);
+            Assert.Equal(shots, ShotLog.shots.Count);
+        }
+        finally { KillCamWatch.Set(false); }
+
+        Assert.True(host.RunUntil(() => ShotLog.shots.Count > shots, 1200));
+        Assert.False(attack.is_running);
+    }
+
+    [Fact]
+    public void A_tower_burst_of_five_fires_five_shots_over_six_cycles_with_a_short_muzzle_flash()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        Random.Script(5);
+        var soldier = f.TowerSoldier(new Vector3(0, 8f, 20f));
+        var tower = soldier.GetComponent<enemy_attacking_tower>();
+        int cycles = 0;
+        bool flash_seen = false;
+        string last_state = "";
+
+        Assert.True(host.RunUntil(() =>
+        {
+            var state = SoldierFixture.StateOf(soldier);
+            if (state == "shooting_state" && last_state != state) cycles++;
+            last_state = state;
+            flash_seen |= tower.muzzle.activeSelf;
+            return tower.current_state_name == "crouch_state";
+        }, 600));
+
+        Assert.Equal(5, ShotLog.shots.Count);
+        Assert.Equal(6, cycles);
+        Assert.Equal(5, tower.bullet_count);
+        Assert.True(flash_seen);
+        Assert.All(ShotLog.shots, s => Assert.Equal(Vector3.Zero, s.target));
+        host.RunSeconds(0.06f);
+        Assert.False(tower.muzzle.activeSelf);
+    }
+
+    [Fact]
+    public void After_the_mission_ends_the_tower_soldier_stops_firing_while_ground_soldiers_go_on()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        var tower = f.TowerSoldier(new Vector3(0, 8f, 20f)).GetComponent<enemy_attacking_tower>();
+        var ground = AttackingSoldier(host, f);
+        host.RunSeconds(1f);
+
+        game_data.is_game_end = true;
+        host.Step();
+        int tower_shots = tower.bullet_count, ground_shots = ground.bullet_count;
+        host.RunSeconds(3f);
+
+        Assert.Equal(tower_shots, tower.bullet_count);
+        Assert.True(ground.bullet_count > ground_shots);
+    }
+}
