@@ -76,12 +76,19 @@ public static class PhysicsBench
         // warm-up long enough for the JIT to reach its optimised tier, as in a running game
         var warm = Stopwatch.StartNew();
         while (warm.ElapsedMilliseconds < 500) CastAll(origins, directions);
+        // the machine is shared: the median of several passes
+        const int passes = 15;
+        var times = new double[passes];
+        int hits = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        int hits = CastAll(origins, directions);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"physics: {RayCount} ray casts against {ColliderCount} colliders: {watch.Elapsed.TotalMilliseconds:F2} ms ({hits} hits, {allocated} bytes allocated)");
+        for (int p = 0; p < passes; p++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            hits = CastAll(origins, directions);
+            times[p] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / passes;
+        Console.WriteLine($"physics: {RayCount} ray casts against {ColliderCount} colliders: {Median(times):F2} ms median ({hits} hits, {allocated} bytes allocated)");
     }
 
     static int CastAll(Vector3[] origins, Vector3[] directions)
@@ -116,16 +123,20 @@ public static class PhysicsBench
         }
 
         const float dt = 0.02f;
-        // warm-up: buffers reach their size and the JIT its optimised tier
+        // warm-up: buffers reach their size and the JIT its optimised tier (which takes a few thousand steps here)
         var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 500) BusyStep(bodies, bullets, dt);
-        const int steps = 200;
+        for (int i = 0; warm.ElapsedMilliseconds < 500 || i < 3000; i++) BusyStep(bodies, bullets, dt);
+        const int steps = 1000;
+        var times = new double[steps];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++) BusyStep(bodies, bullets, dt);
-        watch.Stop();
+        for (int i = 0; i < steps; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            BusyStep(bodies, bullets, dt);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"physics: step with {BodyCount} moving bodies and {TriggerCount} triggers: {watch.Elapsed.TotalMilliseconds / steps:F3} ms");
+        Console.WriteLine($"physics: step with {BodyCount} moving bodies and {TriggerCount} triggers: {Median(times):F3} ms median");
         Console.WriteLine($"physics: allocated per step after warm-up: {allocated / steps} bytes");
     }
 
@@ -142,6 +153,12 @@ public static class PhysicsBench
             if (bodies[i].IsSleeping() || bodies[i].velocity.LengthSquared() < 0.01f)
                 bodies[i].AddForce(new Vector3(0f, 4f, 1f), ForceMode.VelocityChange);
         Physics.Simulate(dt);
+    }
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     static float Range(System.Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);

@@ -63,6 +63,7 @@ public static class SoldierBench
         var player = new GameObject("player") { tag = "Player" };
         player.transform.position = new Vector3(0f, 25f, -70f);
         player.AddComponent<SphereCollider>().radius = 1.5f;
+        player.AddComponent<HitSink>();
         var cam = new GameObject("camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(0f, 26f, -70f);
         cam.AddComponent<Camera>();
@@ -83,4 +84,11 @@ public static class SoldierBench
 
     static NavMeshData FlatGround() =>
         NavMesh.Bake(new NavBakeSettings(), new HeightField(new float[121, 121], 1f, new Vector3(-60f, 0f, -60f)), Array.Empty<NavObstacle>());
+
+    /// <summary>Takes the soldiers' hits without dying, so the field stays busy for the whole measurement.</summary>
+    sealed class HitSink : Behaviour
+    {
+        public float taken;
+        public void make_damage(float amount) => taken += amount;
+    }
 }

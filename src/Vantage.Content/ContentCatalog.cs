@@ -12,5 +12,6 @@ public static class ContentCatalog
         Soldiers.SoldierTemplates.Register();
         Vehicles.VehicleTemplates.Register();
         Showcase.ShowcaseScene.Register();
+        Scenes.GameScenes.Register();
     }
 }

@@ -38,6 +38,7 @@ internal static class GameBoot
         HostSettings.level = o.level;
         HostSettings.seed = seed;
         HostSettings.headless = o.headless;
+        if (o.level > 0) Vantage.Game.GameManager.level_no = o.level;
     }
 
     static string OpenStore(string dataDir)

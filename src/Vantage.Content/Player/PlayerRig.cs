@@ -51,7 +51,8 @@ public static class PlayerRig
         parts.camera = cam.AddComponent<Camera>();
         parts.camera.fieldOfView = NormalFieldOfView;
         parts.camera.nearClipPlane = 0.05f;
-        var holder = Child(cam.transform, "weapon_holder", Vector3.Zero, layer);
+        // Held low and to the right of the eye, as a rifle at the hip-to-shoulder carry.
+        var holder = Child(cam.transform, "weapon_holder", new Vector3(0.17f, -0.19f, 0.12f), layer);
         parts.scope_overlay = ScopeOverlay.Build();
         parts.scope_overlay.SetActive(false);
         parts.launcher = BuildLauncher(holder.transform, parts, layer);

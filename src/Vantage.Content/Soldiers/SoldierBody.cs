@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Vantage.Content.Models;
 using Vantage.Engine;
 using Vantage.Game;
@@ -14,7 +13,6 @@ public static class SoldierBody
 {
     public const string ModelHolder = "model";
     const float bar_height = 2.25f, bar_scale = 0.22f, arrow_height = 2.6f;
-    const string bar_type = "health_bar_controller", bar_foreground_field = "fg_object", arrow_type = "Arrow_disable";
 
     static readonly Dictionary<SoldierUniform, Material> materials = new();
     static readonly Material bar_back = new("soldier_bar_back", Color.Hex(0x1A1A1A, 0.85f)) { unlit = true };
@@ -133,7 +131,7 @@ public static class SoldierBody
         AddMesh(bar, "bar_back", bar_mesh, bar_back, new Vector3(0f, 0f, 0.02f), new Vector3(1.04f, 1.3f, 1f));
         var front = AddMesh(bar, "bar_front", bar_mesh, bar_front, Vector3.Zero, Vector3.One);
         bar.AddComponent<soldier_bar_facing>();
-        AttachByName(bar, bar_type, bar_foreground_field, front);
+        bar.AddComponent<health_bar_controller>().fg_object = front;
         return bar;
     }
 
@@ -141,7 +139,7 @@ public static class SoldierBody
     {
         arrow_mesh ??= ArrowMesh();
         var arrow = AddMesh(root, "pointer_arrow", arrow_mesh, arrow_material, new Vector3(0f, arrow_height, 0f), Vector3.One);
-        AttachByName(arrow, arrow_type, null, null);
+        arrow.AddComponent<Arrow_disable>();
         return arrow;
     }
 
@@ -174,19 +172,5 @@ public static class SoldierBody
         b.Pop();
         b.AddBox(new Vector3(0f, 0.14f, 0f), new Vector3(0.09f, 0.22f, 0.09f), Color.white);
         return b.ToMesh("soldier_arrow");
-    }
-
-    /// <summary>
-    /// Adds a HUD component that lives with the player's and interface code, by name, when it is part of the
-    /// game, and hands it the object it drives.
-    /// </summary>
-    static void AttachByName(GameObject go, string type_name, string field, GameObject value)
-    {
-        var type = SoldierPeers.GameType(type_name);
-        if (type == null) return;
-        var c = go.AddComponent(type);
-        if (field == null) return;
-        var f = type.GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        if (f != null && f.FieldType == typeof(GameObject)) f.SetValue(c, value);
     }
 }

@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Vantage.Desktop.Rendering;
 
-/// <summary>One engine mesh as uploaded: its vertex array, how many vertices to draw and a bounding sphere.</summary>
+/// <summary>One engine mesh as uploaded: its vertex array and buffers, how many indices to draw, and its bounds.</summary>
 internal sealed class GpuMesh
 {
-    public Raylib_cs.Mesh native;
+    public uint vao, vbo, ebo;
     public int version;
+    public int indexCount;
     public int vertexCount;
+    /// <summary>Drawn with the flat program: each triangle's last corner carries its normal and colour.</summary>
+    public bool flat;
+    public Vector3 boundsMin, boundsMax;
     public Vector3 localCenter;
     public float localRadius;
     public long lastUsedFrame;

@@ -5,11 +5,8 @@ using EngineMesh = Vantage.Engine.Mesh;
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// Uploads engine meshes once per version and frees the ones no renderer has drawn for a while (their objects
-/// went). Triangles are expanded to plain vertex lists: our meshes are flat-shaded, so nothing is shared anyway,
-/// and no 16-bit index limit applies. Each triangle is written in reverse order: our meshes wind clockwise seen
-/// from outside, and the z mirror into OpenGL's space keeps that clockwise on screen, where GL expects
-/// counter-clockwise fronts.
+/// Uploads engine meshes once per version (packed by <see cref="MeshPacker"/>, 32-bit indices) and frees the
+/// ones no renderer has drawn for a while (their objects went).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -36,91 +33,50 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         gpu.lastUsedFrame = frame;
         if (gpu.version != mesh.version) Upload(mesh, gpu);
-        return gpu.vertexCount > 0 ? gpu : null;
+        return gpu.indexCount > 0 ? gpu : null;
     }
 
     void Upload(EngineMesh mesh, GpuMesh gpu)
     {
         Release(gpu);
         gpu.version = mesh.version;
-        int count = ValidTriangleIndexCount(mesh);
-        gpu.vertexCount = count;
-        if (count == 0) return;
-        var m = new Mesh(count, count / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocColors();
-        m.AllocTexCoords();
-        Fill(mesh, ref m, count);
-        Raylib.UploadMesh(ref m, false);
-        gpu.native = m;
+        gpu.indexCount = 0;
+        var packed = MeshPacker.Pack(mesh, out string error);
+        if (error != null) Vantage.Engine.Log.Line(error);
+        if (packed == null) return;
+        Send(packed, gpu);
+        gpu.indexCount = packed.indices.Length;
+        gpu.vertexCount = packed.vertexCount;
+        gpu.flat = packed.flat;
+        gpu.boundsMin = packed.boundsMin;
+        gpu.boundsMax = packed.boundsMax;
+        gpu.localCenter = (packed.boundsMin + packed.boundsMax) * 0.5f;
+        gpu.localRadius = (packed.boundsMax - packed.boundsMin).Length() * 0.5f;
+    }
+
+    static void Send(PackedMesh packed, GpuMesh gpu)
+    {
+        gpu.vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(gpu.vao);
+        fixed (PackedVertex* v = packed.vertices)
+            gpu.vbo = Rlgl.LoadVertexBuffer(v, packed.vertexCount * PackedVertex.Stride, false);
+        Attribute(0, 3, GlFloat, false, 0);   // vertexPosition
+        Attribute(1, 2, GlFloat, false, 12);  // vertexTexCoord
+        Attribute(2, 3, GlFloat, false, 20);  // vertexNormal
+        Attribute(3, 4, GlUnsignedByte, true, 32); // vertexColor
+        fixed (uint* i = packed.indices)
+            gpu.ebo = Rlgl.LoadVertexBufferElement(i, packed.indices.Length * sizeof(uint), false);
+        Rlgl.DisableVertexArray();
         gpu.uploaded = true;
-        Bounds(mesh, gpu);
     }
 
-    /// <summary>Index count rounded down to whole triangles, or 0 when any index points outside the vertices.</summary>
-    static int ValidTriangleIndexCount(EngineMesh mesh)
+    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    static void Attribute(uint index, int size, int type, bool normalized, int offset)
     {
-        var tris = mesh.triangles;
-        int count = tris.Length - tris.Length % 3;
-        int n = mesh.vertices.Length;
-        for (int i = 0; i < count; i++)
-        {
-            if ((uint)tris[i] >= (uint)n)
-            {
-                Vantage.Engine.Log.Line($"mesh '{mesh.name}' has triangle index {tris[i]} outside its {n} vertices; not drawn");
-                return 0;
-            }
-        }
-        return count;
+        Rlgl.SetVertexAttribute(index, size, type, normalized, PackedVertex.Stride, offset);
+        Rlgl.EnableVertexAttribute(index);
     }
-
-    static readonly int[] Reversed = { 0, 2, 1 };
-
-    static void Fill(EngineMesh mesh, ref Mesh m, int count)
-    {
-        var verts = mesh.vertices;
-        var tris = mesh.triangles;
-        bool hasNormals = mesh.normals.Length == verts.Length;
-        bool hasColors = mesh.colors.Length == verts.Length;
-        bool hasUv = mesh.uv.Length == verts.Length;
-        float* pos = m.Vertices, nor = m.Normals, uv = m.TexCoords;
-        byte* col = m.Colors;
-        for (int i = 0; i < count; i++)
-        {
-            int v = tris[i - i % 3 + Reversed[i % 3]];
-            var p = verts[v];
-            pos[i * 3] = p.X; pos[i * 3 + 1] = p.Y; pos[i * 3 + 2] = p.Z;
-            var n = hasNormals ? mesh.normals[v] : FaceNormal(verts, tris, i - i % 3);
-            nor[i * 3] = n.X; nor[i * 3 + 1] = n.Y; nor[i * 3 + 2] = n.Z;
-            var t = hasUv ? mesh.uv[v] : Vector2.Zero;
-            uv[i * 2] = t.X; uv[i * 2 + 1] = t.Y;
-            var c = hasColors ? mesh.colors[v] : Vantage.Engine.Color.white;
-            col[i * 4] = ToByte(c.r); col[i * 4 + 1] = ToByte(c.g); col[i * 4 + 2] = ToByte(c.b); col[i * 4 + 3] = ToByte(c.a);
-        }
-    }
-
-    static Vector3 FaceNormal(Vector3[] v, int[] tris, int first)
-    {
-        var a = v[tris[first]];
-        var n = Vector3.Cross(v[tris[first + 1]] - a, v[tris[first + 2]] - a);
-        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-    }
-
-    static void Bounds(EngineMesh mesh, GpuMesh gpu)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in mesh.vertices)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        gpu.localCenter = (min + max) * 0.5f;
-        gpu.localRadius = (max - min).Length() * 0.5f;
-    }
-
-    static byte ToByte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
 
     void FreeUnused()
     {
@@ -137,9 +93,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     static void Release(GpuMesh gpu)
     {
         if (!gpu.uploaded) return;
-        Raylib.UnloadMesh(gpu.native);
+        Rlgl.UnloadVertexArray(gpu.vao);
+        Rlgl.UnloadVertexBuffer(gpu.vbo);
+        Rlgl.UnloadVertexBuffer(gpu.ebo);
         gpu.uploaded = false;
-        gpu.native = default;
+        gpu.vao = gpu.vbo = gpu.ebo = 0;
     }
 
     /// <summary>Frees every upload (scene reset, shutdown).</summary>

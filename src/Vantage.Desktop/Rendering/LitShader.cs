@@ -15,12 +15,13 @@ internal sealed unsafe class LitShader : IDisposable
     float lastUnlit, lastBackFlip;
     uint lastTexture;
 
-    public readonly bool pointLights;
+    public readonly bool pointLights, flat;
 
-    public LitShader(bool pointLights)
+    public LitShader(bool pointLights, bool flat)
     {
         this.pointLights = pointLights;
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(pointLights), ShaderSources.LitFragment);
+        this.flat = flat;
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(pointLights, flat), ShaderSources.LitFragment(flat));
         locMvp = Loc("mvp");
         locModel = Loc("matModel");
         locNormal = Loc("matNormal");

@@ -7,11 +7,13 @@ namespace Vantage.Desktop.Rendering;
 internal static unsafe class NativeGl
 {
     const int GlDepthBufferBit = 0x100;
+    const uint GlTriangles = 0x0004, GlUnsignedInt = 0x1405;
 
     [DllImport(Rlgl.NativeLibName, EntryPoint = "rlDrawVertexArray", CallingConvention = CallingConvention.Cdecl)]
     public static extern void DrawVertexArray(int offset, int count);
 
     static delegate* unmanaged[Cdecl]<uint, void> glClear;
+    static delegate* unmanaged[Cdecl]<uint, int, uint, void*, void> glDrawElements;
     static bool looked;
 
     /// <summary>Clears only depth (cameras that draw over earlier ones); a no-op where GL cannot be found.</summary>
@@ -23,12 +25,32 @@ internal static unsafe class NativeGl
         glClear(GlDepthBufferBit);
     }
 
+    /// <summary>Draws the bound vertex array's triangles from its 32-bit index buffer (rlgl only knows 16-bit ones).</summary>
+    public static void DrawTriangles(int indexCount)
+    {
+        if (!looked) Lookup();
+        if (glDrawElements != null) glDrawElements(GlTriangles, indexCount, GlUnsignedInt, null);
+    }
+
+    /// <summary>True once the GL library and the entry points the renderer needs were found.</summary>
+    public static bool Available
+    {
+        get
+        {
+            if (!looked) Lookup();
+            return glDrawElements != null;
+        }
+    }
+
     static void Lookup()
     {
         looked = true;
         string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
             ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (NativeLibrary.TryLoad(lib, out var handle) && NativeLibrary.TryGetExport(handle, "glClear", out var fn))
-            glClear = (delegate* unmanaged[Cdecl]<uint, void>)fn;
+        if (!NativeLibrary.TryLoad(lib, out var handle)) return;
+        if (NativeLibrary.TryGetExport(handle, "glClear", out var clear))
+            glClear = (delegate* unmanaged[Cdecl]<uint, void>)clear;
+        if (NativeLibrary.TryGetExport(handle, "glDrawElements", out var draw))
+            glDrawElements = (delegate* unmanaged[Cdecl]<uint, int, uint, void*, void>)draw;
     }
 }

@@ -13,8 +13,12 @@ internal sealed class SceneRenderer : IDisposable
 {
     static readonly EngineMaterial Fallback = new("default", new Engine.Color(0.8f, 0.8f, 0.8f));
 
-    readonly LitShader litPlain = new(pointLights: false);
-    readonly LitShader litPoints = new(pointLights: true);
+    // [point lights][flat faces]
+    readonly LitShader[] programs =
+    {
+        new(pointLights: false, flat: false), new(pointLights: false, flat: true),
+        new(pointLights: true, flat: false), new(pointLights: true, flat: true),
+    };
     LitShader lit;
     readonly SkyPass sky = new();
     readonly EffectPass effects = new();
@@ -22,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuTextureCache textures = new();
     readonly FrameLighting light = new();
     readonly TransparentQueue transparent = new();
+    readonly OpaqueQueue opaque = new();
     Camera[] cameras = new Camera[4];
 
     public int drawCalls { get; private set; }
@@ -74,9 +79,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         var view = ViewMath.ForCamera(camera, screenW, screenH);
         light.Gather(view.eye);
-        lit = light.pointCount > 0 ? litPoints : litPlain;
         Clear(camera, first, view, screenW, screenH, renderW, renderH);
         DrawOpaque(camera, view);
+        if (camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
         DrawTransparent(view);
         effects.Draw(view);
     }
@@ -86,8 +91,8 @@ internal sealed class SceneRenderer : IDisposable
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                // the sky fills what the scene leaves open, after the opaque pass
                 Raylib.ClearBackground(ToRaylib(RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizonColor));
-                sky.Draw(view, light, screenW, screenH);
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
@@ -106,10 +111,33 @@ internal sealed class SceneRenderer : IDisposable
     void DrawOpaque(Camera camera, in ViewMath view)
     {
         transparent.Clear();
-        lit.Begin(light);
+        opaque.Clear();
+        CollectVisible(camera, view);
+        opaque.Sort();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        // opaque surfaces need no blending, and software GL saves a framebuffer read per pixel without it
+        Rlgl.DisableColorBlend();
+        bool? flat = null;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            ref readonly var item = ref opaque[i];
+            if (flat != item.gpu.flat)
+            {
+                if (flat != null) lit.End();
+                flat = item.gpu.flat;
+                UseProgram(item.gpu.flat);
+            }
+            DrawMesh(item.gpu, item.world, item.material, view);
+        }
+        if (flat != null) lit.End();
+        Rlgl.EnableColorBlend();
+        opaque.Clear();
+    }
+
+    void CollectVisible(Camera camera, in ViewMath view)
+    {
         var list = Renderables.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -117,9 +145,14 @@ internal sealed class SceneRenderer : IDisposable
             var material = mr.sharedMaterial ?? Fallback;
             if (!Visible(mr, view, out var gpu, out var world, out var distSq)) continue;
             if (material.isBlended) transparent.Add(mr, distSq);
-            else DrawMesh(gpu, world, material, view);
+            else opaque.Add(gpu, world, material);
         }
-        lit.End();
+    }
+
+    void UseProgram(bool flat)
+    {
+        lit = programs[(light.pointCount > 0 ? 2 : 0) + (flat ? 1 : 0)];
+        lit.Begin(light);
     }
 
     bool Visible(MeshRenderer mr, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out float distSq)
@@ -141,17 +174,24 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (transparent.Count == 0) return;
         transparent.SortFarToNear();
-        lit.Begin(light);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
+        bool? flat = null;
         for (int i = 0; i < transparent.Count; i++)
         {
             var mr = transparent[i];
+            var gpu = meshes.Get(mr.mesh);
+            if (flat != gpu.flat)
+            {
+                if (flat != null) lit.End();
+                flat = gpu.flat;
+                UseProgram(gpu.flat);
+            }
             var material = mr.sharedMaterial ?? Fallback;
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawMesh(meshes.Get(mr.mesh), mr.transform.localToWorldMatrix, material, view);
+            DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view);
         }
-        lit.End();
+        if (flat != null) lit.End();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         transparent.Clear();
@@ -169,8 +209,8 @@ internal sealed class SceneRenderer : IDisposable
         bool mirrored = Determinant3(rel) < 0f;
         SetCulling(material.doubleSided, mirrored);
         lit.SetBackFlip(material.doubleSided ? (mirrored ? -1f : 1f) : 0f);
-        Rlgl.EnableVertexArray(gpu.native.VaoId);
-        NativeGl.DrawVertexArray(0, gpu.vertexCount);
+        Rlgl.EnableVertexArray(gpu.vao);
+        NativeGl.DrawTriangles(gpu.indexCount);
         drawCalls++;
         drawnVertices += gpu.vertexCount;
     }
@@ -209,7 +249,6 @@ internal sealed class SceneRenderer : IDisposable
         DropUploads();
         effects.Dispose();
         sky.Dispose();
-        litPlain.Dispose();
-        litPoints.Dispose();
+        foreach (var program in programs) program.Dispose();
     }
 }

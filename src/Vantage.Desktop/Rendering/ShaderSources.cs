@@ -11,7 +11,13 @@ internal static class ShaderSources
     // Lighting and fog are worked out per vertex: our meshes are flat-shaded (one normal per face), so this looks
     // the same as per pixel and leaves the fragment stage a texture fetch and a blend. Point lights are compiled in
     // only for the frames that have one: software rasterisers run every iteration of a light loop regardless.
-    public static string LitVertex(bool pointLights) => "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + LitVertexBody;
+    // The flat variant takes each face's lit colour from its last corner (see MeshPacker), so corners are shared.
+    public static string LitVertex(bool pointLights, bool flat) => Header(pointLights, flat) + LitVertexBody;
+
+    public static string LitFragment(bool flat) => Header(false, flat) + LitFragmentBody;
+
+    static string Header(bool pointLights, bool flat) =>
+        "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (flat ? "#define FACE flat\n" : "#define FACE\n");
 
     const string LitVertexBody = """
         in vec3 vertexPosition;
@@ -36,8 +42,8 @@ internal static class ShaderSources
         uniform int pointCount;
         #endif
         out vec2 fragTexCoord;
-        out vec4 fragFront;
-        out vec4 fragBack;
+        FACE out vec4 fragFront;
+        FACE out vec4 fragBack;
         out float fragVisible;
 
         float fogVisibility(float d)
@@ -79,11 +85,10 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    const string LitFragmentBody = """
         in vec2 fragTexCoord;
-        in vec4 fragFront;
-        in vec4 fragBack;
+        FACE in vec4 fragFront;
+        FACE in vec4 fragBack;
         in float fragVisible;
         uniform sampler2D texture0;
         uniform vec3 fogColor;

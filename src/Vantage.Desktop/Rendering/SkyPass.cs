@@ -7,12 +7,15 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// Paints the sky behind everything: a screen-covering grid whose corners take the sky colour of their view
-/// ray (the gradient is smooth, so the grid is enough and costs a software rasteriser almost nothing), and a
-/// soft glow where the sun is.
+/// ray (the gradient is smooth, so the grid is enough), and a soft glow where the sun is. It is drawn after the
+/// opaque scene at the far end of the depth range, so only the pixels the scene left open are filled: a
+/// software rasteriser pays per pixel.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
     const int Columns = 12, Rows = 36;
+    /// <summary>Just in front of the far plane: behind every surface the camera can draw.</summary>
+    const float FarDepth = -0.999999f;
     readonly Vector3[] colors = new Vector3[(Columns + 1) * (Rows + 1)];
     readonly Texture2D glow;
 
@@ -28,9 +31,19 @@ internal sealed class SkyPass : IDisposable
     {
         var gradient = SkyGradient.FromSettings(view.far);
         FillColors(view, gradient);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
         DrawGrid(screenW, screenH);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawSun(view, light, screenW, screenH);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
     }
 
     void FillColors(in ViewMath view, in SkyGradient gradient)
@@ -75,7 +88,7 @@ internal sealed class SkyPass : IDisposable
     {
         var v = colors[r * (Columns + 1) + c];
         Rlgl.Color4ub(Byte(v.X), Byte(v.Y), Byte(v.Z), 255);
-        Rlgl.Vertex2f(x, y);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     void DrawSun(in ViewMath view, FrameLighting light, int screenW, int screenH)
@@ -96,11 +109,24 @@ internal sealed class SkyPass : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>A glow quad at the far depth, so the scene in front hides it.</summary>
     void Sprite(float x, float y, float radius, Vector3 c)
     {
-        var dst = new Rectangle(x - radius, y - radius, radius * 2f, radius * 2f);
-        Raylib.DrawTexturePro(glow, new Rectangle(0, 0, glow.Width, glow.Height), dst, Vector2.Zero, 0f,
-            new Raylib_cs.Color(Byte(c.X), Byte(c.Y), Byte(c.Z), (byte)255));
+        Rlgl.SetTexture(glow.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(Byte(c.X), Byte(c.Y), Byte(c.Z), 255);
+        SpriteCorner(x - radius, y - radius, 0f, 0f);
+        SpriteCorner(x - radius, y + radius, 0f, 1f);
+        SpriteCorner(x + radius, y + radius, 1f, 1f);
+        SpriteCorner(x + radius, y - radius, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void SpriteCorner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     static byte Byte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);

@@ -38,6 +38,19 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public int GetSiblingIndex() => parentRef == null ? 0 : parentRef.children.IndexOf(this);
 
+    /// <summary>Moves this transform among its siblings (interface elements draw in sibling order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parentRef == null) return;
+        var siblings = parentRef.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        MarkDirty();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     // Local -------------------------------------------------------------------------------------
 
     public Vector3 localPosition

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vantage.Engine;
 
@@ -10,7 +11,7 @@ internal sealed class AabbTree
 {
     internal struct Node
     {
-        public Vector3 min, max;
+        public PaddedBox box;
         public int parent, child1, child2, height;
         public Collider item;
         public readonly bool IsLeaf => child1 < 0;
@@ -70,8 +71,8 @@ internal sealed class AabbTree
     {
         int leaf = Allocate();
         nodes[leaf].item = item;
-        nodes[leaf].min = tight.min - new Vector3(FatMargin);
-        nodes[leaf].max = tight.max + new Vector3(FatMargin);
+        nodes[leaf].box.min = tight.min - new Vector3(FatMargin);
+        nodes[leaf].box.max = tight.max + new Vector3(FatMargin);
         InsertLeaf(leaf);
         return leaf;
     }
@@ -88,11 +89,11 @@ internal sealed class AabbTree
         var lo = tight.min;
         var hi = tight.max;
         ref var n = ref nodes[leaf];
-        if (lo.X >= n.min.X && lo.Y >= n.min.Y && lo.Z >= n.min.Z && hi.X <= n.max.X && hi.Y <= n.max.Y && hi.Z <= n.max.Z)
+        if (lo.X >= n.box.min.X && lo.Y >= n.box.min.Y && lo.Z >= n.box.min.Z && hi.X <= n.box.max.X && hi.Y <= n.box.max.Y && hi.Z <= n.box.max.Z)
             return false;
         RemoveLeaf(leaf);
-        nodes[leaf].min = lo - new Vector3(FatMargin);
-        nodes[leaf].max = hi + new Vector3(FatMargin);
+        nodes[leaf].box.min = lo - new Vector3(FatMargin);
+        nodes[leaf].box.max = hi + new Vector3(FatMargin);
         InsertLeaf(leaf);
         return true;
     }
@@ -105,12 +106,12 @@ internal sealed class AabbTree
             nodes[leaf].parent = -1;
             return;
         }
-        int sibling = FindBestSibling(nodes[leaf].min, nodes[leaf].max);
+        int sibling = FindBestSibling(nodes[leaf].box.min, nodes[leaf].box.max);
         int oldParent = nodes[sibling].parent;
         int newParent = Allocate();
         nodes[newParent].parent = oldParent;
-        nodes[newParent].min = Vector3.Min(nodes[leaf].min, nodes[sibling].min);
-        nodes[newParent].max = Vector3.Max(nodes[leaf].max, nodes[sibling].max);
+        nodes[newParent].box.min = Vector3.Min(nodes[leaf].box.min, nodes[sibling].box.min);
+        nodes[newParent].box.max = Vector3.Max(nodes[leaf].box.max, nodes[sibling].box.max);
         nodes[newParent].height = nodes[sibling].height + 1;
         nodes[newParent].child1 = sibling;
         nodes[newParent].child2 = leaf;
@@ -128,8 +129,8 @@ internal sealed class AabbTree
         while (!nodes[index].IsLeaf)
         {
             ref var n = ref nodes[index];
-            float area = Area(n.min, n.max);
-            float combined = Area(Vector3.Min(n.min, lo), Vector3.Max(n.max, hi));
+            float area = Area(n.box.min, n.box.max);
+            float combined = Area(Vector3.Min(n.box.min, lo), Vector3.Max(n.box.max, hi));
             float cost = 2f * combined;
             float inherited = 2f * (combined - area);
             float cost1 = ChildCost(n.child1, lo, hi, inherited);
@@ -143,8 +144,8 @@ internal sealed class AabbTree
     float ChildCost(int child, Vector3 lo, Vector3 hi, float inherited)
     {
         ref var c = ref nodes[child];
-        float merged = Area(Vector3.Min(c.min, lo), Vector3.Max(c.max, hi));
-        return c.IsLeaf ? merged + inherited : merged - Area(c.min, c.max) + inherited;
+        float merged = Area(Vector3.Min(c.box.min, lo), Vector3.Max(c.box.max, hi));
+        return c.IsLeaf ? merged + inherited : merged - Area(c.box.min, c.box.max) + inherited;
     }
 
     void RemoveLeaf(int leaf)
@@ -180,8 +181,8 @@ internal sealed class AabbTree
             index = Balance(index);
             int c1 = nodes[index].child1, c2 = nodes[index].child2;
             nodes[index].height = 1 + Math.Max(nodes[c1].height, nodes[c2].height);
-            nodes[index].min = Vector3.Min(nodes[c1].min, nodes[c2].min);
-            nodes[index].max = Vector3.Max(nodes[c1].max, nodes[c2].max);
+            nodes[index].box.min = Vector3.Min(nodes[c1].box.min, nodes[c2].box.min);
+            nodes[index].box.max = Vector3.Max(nodes[c1].box.max, nodes[c2].box.max);
             index = nodes[index].parent;
         }
     }
@@ -218,11 +219,11 @@ internal sealed class AabbTree
         else nodes[a].child1 = move;
         nodes[move].parent = a;
 
-        nodes[a].min = Vector3.Min(nodes[other].min, nodes[move].min);
-        nodes[a].max = Vector3.Max(nodes[other].max, nodes[move].max);
+        nodes[a].box.min = Vector3.Min(nodes[other].box.min, nodes[move].box.min);
+        nodes[a].box.max = Vector3.Max(nodes[other].box.max, nodes[move].box.max);
         nodes[a].height = 1 + Math.Max(nodes[other].height, nodes[move].height);
-        nodes[up].min = Vector3.Min(nodes[a].min, nodes[keep].min);
-        nodes[up].max = Vector3.Max(nodes[a].max, nodes[keep].max);
+        nodes[up].box.min = Vector3.Min(nodes[a].box.min, nodes[keep].box.min);
+        nodes[up].box.max = Vector3.Max(nodes[a].box.max, nodes[keep].box.max);
         nodes[up].height = 1 + Math.Max(nodes[a].height, nodes[keep].height);
         return up;
     }
@@ -245,7 +246,7 @@ internal sealed class AabbTree
         {
             int i = stack[--top];
             ref var n = ref nodes[i];
-            if (n.max.X < lo.X || n.min.X > hi.X || n.max.Y < lo.Y || n.min.Y > hi.Y || n.max.Z < lo.Z || n.min.Z > hi.Z) continue;
+            if (n.box.max.X < lo.X || n.box.min.X > hi.X || n.box.max.Y < lo.Y || n.box.min.Y > hi.Y || n.box.max.Z < lo.Z || n.box.min.Z > hi.Z) continue;
             if (n.IsLeaf) { results.Add(n.item); continue; }
             Push(ref top, n.child1);
             Push(ref top, n.child2);
@@ -256,9 +257,12 @@ internal sealed class AabbTree
     /// Walks the leaves a ray can reach, nearer boxes first; the visitor returns the new maximum distance,
     /// so a hit prunes everything behind it.
     /// </summary>
+    // kept out of line so the box tests inline into the walk
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
-        if (root < 0 || !ray.Enters(nodes[root].min, nodes[root].max, maxDistance, out _)) return;
+        if (root < 0 || !ray.Enters(ref nodes[root].box.min, ref nodes[root].box.max, maxDistance, out _)) return;
+        var probe = ray;
         int top = 0;
         int i = root;
         while (true)
@@ -268,8 +272,10 @@ internal sealed class AabbTree
             else
             {
                 int c1 = n.child1, c2 = n.child2;
-                bool hit1 = ray.Enters(nodes[c1].min, nodes[c1].max, maxDistance, out float t1);
-                bool hit2 = ray.Enters(nodes[c2].min, nodes[c2].max, maxDistance, out float t2);
+                ref var n1 = ref nodes[c1];
+                ref var n2 = ref nodes[c2];
+                bool hit1 = probe.Enters(ref n1.box.min, ref n1.box.max, maxDistance, out float t1);
+                bool hit2 = probe.Enters(ref n2.box.min, ref n2.box.max, maxDistance, out float t2);
                 if (hit1 && hit2)
                 {
                     // go on with the nearer child, keep the farther one for later

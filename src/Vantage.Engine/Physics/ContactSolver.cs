@@ -17,6 +17,7 @@ internal static class ContactSolver
         public float depth;              // > 0 penetrating, < 0 separated
         public Vector3 ra, rb, otherVelocity, relativeVelocity;
         public float normalMass, target, friction, normalImpulse;
+        public float invMassA, invInertiaA, invMassB, invInertiaB;   // taken once: the solver reads them every iteration
         public Vector3 frictionImpulse;
     }
 
@@ -87,6 +88,10 @@ internal static class ContactSolver
         k.point = (onA + onB) * 0.5f;
         k.ra = k.point - rb.comWorld;
         k.rb = partnerMoves ? k.point - partner.comWorld : Vector3.Zero;
+        k.invMassA = rb.inverseMass;
+        k.invInertiaA = rb.inverseInertia;
+        k.invMassB = partnerMoves ? partner.inverseMass : 0f;
+        k.invInertiaB = partnerMoves ? partner.inverseInertia : 0f;
         k.otherVelocity = partnerMoves ? Vector3.Zero : SurfaceVelocity(cb, dt);
         k.normalImpulse = 0f;
         k.frictionImpulse = Vector3.Zero;
@@ -108,8 +113,8 @@ internal static class ContactSolver
 
     static float EffectiveMass(ref ContactData k, Vector3 dir)
     {
-        float m = k.a.inverseMass + k.a.inverseInertia * Vector3.Cross(k.ra, dir).LengthSquared();
-        if (k.b != null) m += k.b.inverseMass + k.b.inverseInertia * Vector3.Cross(k.rb, dir).LengthSquared();
+        float m = k.invMassA + k.invInertiaA * Vector3.Cross(k.ra, dir).LengthSquared();
+        if (k.b != null) m += k.invMassB + k.invInertiaB * Vector3.Cross(k.rb, dir).LengthSquared();
         return MathF.Max(m, 1e-9f);
     }
 
@@ -162,13 +167,13 @@ internal static class ContactSolver
     static void Apply(ref ContactData k, Vector3 impulse)
     {
         var a = k.a;
-        a.linear += impulse * a.inverseMass;
-        a.angular += Vector3.Cross(k.ra, impulse) * a.inverseInertia;
+        a.linear += impulse * k.invMassA;
+        a.angular += Vector3.Cross(k.ra, impulse) * k.invInertiaA;
         PhysicsWorld.ApplyConstraints(a);
         if (k.b == null) return;
         var b = k.b;
-        b.linear -= impulse * b.inverseMass;
-        b.angular -= Vector3.Cross(k.rb, impulse) * b.inverseInertia;
+        b.linear -= impulse * k.invMassB;
+        b.angular -= Vector3.Cross(k.rb, impulse) * k.invInertiaB;
         PhysicsWorld.ApplyConstraints(b);
     }
 

@@ -18,6 +18,7 @@ internal sealed class HeightFieldRaycaster
     readonly float[,] blockMin, blockMax;
     public float minHeight { get; private set; }
     public float maxHeight { get; private set; }
+    Vector3 boxCenter, clipExtents;   // the field's box relative to its origin, and the half size rays are clipped to
 
     public HeightFieldRaycaster(HeightField field)
     {
@@ -42,6 +43,9 @@ internal sealed class HeightFieldRaycaster
         for (int i = 0; i < bx; i++)
             for (int j = 0; j < bz; j++)
                 FillBlock(i, j);
+        var box = WorldBounds();
+        boxCenter = box.center - grid.origin;
+        clipExtents = box.extents + new Vector3(0f, 1e-3f, 0f);
     }
 
     public HeightField Field => grid;
@@ -85,29 +89,23 @@ internal sealed class HeightFieldRaycaster
         normal = default;
         // work relative to the grid origin, with the surface lifted
         var lo = o - grid.origin - new Vector3(0f, lift, 0f);
-        var box = WorldBounds();
-        var rel = lo - (box.center - grid.origin);
-        if (!ClipToBox(rel, d, box.extents + new Vector3(0f, 1e-3f, 0f), maxT, out float tEnter, out float tExit)) return false;
+        var rel = lo - boxCenter;
+        float tEnter = 0f, tExit = maxT;
+        if (!ClipAxis(rel.X, d.X, clipExtents.X, ref tEnter, ref tExit)
+            || !ClipAxis(rel.Y, d.Y, clipExtents.Y, ref tEnter, ref tExit)
+            || !ClipAxis(rel.Z, d.Z, clipExtents.Z, ref tEnter, ref tExit)) return false;
         return MarchBlocks(lo, d, tEnter, tExit, out t, out normal);
     }
 
-    static bool ClipToBox(Vector3 o, Vector3 d, Vector3 half, float maxT, out float tEnter, out float tExit)
+    // One slab of the clip to the field's box; false when the ray misses it.
+    static bool ClipAxis(float o, float d, float half, ref float tEnter, ref float tExit)
     {
-        tEnter = 0f;
-        tExit = maxT;
-        for (int i = 0; i < 3; i++)
-        {
-            if (MathF.Abs(d[i]) < 1e-12f)
-            {
-                if (o[i] < -half[i] || o[i] > half[i]) return false;
-                continue;
-            }
-            float inv = 1f / d[i];
-            float a = (-half[i] - o[i]) * inv, b = (half[i] - o[i]) * inv;
-            if (a > b) (a, b) = (b, a);
-            tEnter = MathF.Max(tEnter, a);
-            tExit = MathF.Min(tExit, b);
-        }
+        if (MathF.Abs(d) < 1e-12f) return o >= -half && o <= half;
+        float inv = 1f / d;
+        float a = (-half - o) * inv, b = (half - o) * inv;
+        if (a > b) (a, b) = (b, a);
+        tEnter = MathF.Max(tEnter, a);
+        tExit = MathF.Min(tExit, b);
         return tEnter <= tExit;
     }
 
@@ -115,22 +113,23 @@ internal sealed class HeightFieldRaycaster
     {
         t = 0f;
         normal = default;
+        var inv = new RayInverse(d);
         float blockSize = grid.cellSize * BlockCells;
-        var walk = new GridWalk(o, d, blockSize, blockMin.GetLength(0), blockMin.GetLength(1), t0, t1);
+        var walk = new GridWalk(o, d, in inv, blockSize, blockMin.GetLength(0), blockMin.GetLength(1), t0, t1);
         while (walk.Next(out int bi, out int bj, out float a, out float b))
         {
-            float ya = o.Y + d.Y * a, yb = o.Y + d.Y * b;
-            if (MathF.Min(ya, yb) > blockMax[bi, bj] + 1e-4f || MathF.Max(ya, yb) < blockMin[bi, bj] - 1e-4f) continue;
-            if (MarchCells(o, d, a, b, out t, out normal)) return true;
+            // only the stretch where the ray is within the block's height range can cross its surface
+            if (!inv.ClipToHeights(o.Y, d.Y, blockMin[bi, bj] - 1e-4f, blockMax[bi, bj] + 1e-4f, ref a, ref b)) continue;
+            if (MarchCells(o, d, in inv, a, b, out t, out normal)) return true;
         }
         return false;
     }
 
-    bool MarchCells(Vector3 o, Vector3 d, float t0, float t1, out float t, out Vector3 normal)
+    bool MarchCells(Vector3 o, Vector3 d, in RayInverse inv, float t0, float t1, out float t, out Vector3 normal)
     {
         t = 0f;
         normal = default;
-        var walk = new GridWalk(o, d, grid.cellSize, grid.samplesX - 1, grid.samplesZ - 1, t0, t1);
+        var walk = new GridWalk(o, d, in inv, grid.cellSize, grid.samplesX - 1, grid.samplesZ - 1, t0, t1);
         while (walk.Next(out int x, out int z, out float a, out float b))
             if (HitCell(o, d, x, z, a, b, out t, out normal)) return true;
         return false;
@@ -189,6 +188,34 @@ internal sealed class HeightFieldRaycaster
     static bool Accept(float r, float c1, float c2, float length, float slack) =>
         r >= -slack && r <= length + slack && c1 + 2f * c2 * r <= 0f;
 
+    /// <summary>The ray's inverse direction, worked out once for every walk and clip of one cast.</summary>
+    readonly struct RayInverse
+    {
+        public readonly float x, y, z;
+        public readonly bool movesX, movesY, movesZ;
+
+        public RayInverse(Vector3 d)
+        {
+            movesX = MathF.Abs(d.X) > 1e-12f;
+            movesY = MathF.Abs(d.Y) > 1e-12f;
+            movesZ = MathF.Abs(d.Z) > 1e-12f;
+            x = movesX ? 1f / d.X : 0f;
+            y = movesY ? 1f / d.Y : 0f;
+            z = movesZ ? 1f / d.Z : 0f;
+        }
+
+        /// <summary>Narrows [a, b] to where the ray's height is within [low, high]; false when nothing is left.</summary>
+        public bool ClipToHeights(float oy, float dy, float low, float high, ref float a, ref float b)
+        {
+            if (!movesY) return oy >= low && oy <= high;
+            float tLow = (low - oy) * y, tHigh = (high - oy) * y;
+            if (tLow > tHigh) (tLow, tHigh) = (tHigh, tLow);
+            a = MathF.Max(a, tLow);
+            b = MathF.Min(b, tHigh);
+            return a <= b;
+        }
+    }
+
     /// <summary>A 2D walk over grid cells of the x/z plane crossed by a ray between two distances.</summary>
     struct GridWalk
     {
@@ -199,7 +226,7 @@ internal sealed class HeightFieldRaycaster
         float tCur;
         bool done;
 
-        public GridWalk(Vector3 o, Vector3 d, float size, int countX, int countZ, float t0, float t1)
+        public GridWalk(Vector3 o, Vector3 d, in RayInverse inv, float size, int countX, int countZ, float t0, float t1)
         {
             this.countX = countX;
             this.countZ = countZ;
@@ -211,10 +238,10 @@ internal sealed class HeightFieldRaycaster
             iz = Math.Clamp((int)MathF.Floor(pz / size), 0, countZ - 1);
             stepX = d.X > 0f ? 1 : -1;
             stepZ = d.Z > 0f ? 1 : -1;
-            tDeltaX = MathF.Abs(d.X) > 1e-12f ? size / MathF.Abs(d.X) : float.PositiveInfinity;
-            tDeltaZ = MathF.Abs(d.Z) > 1e-12f ? size / MathF.Abs(d.Z) : float.PositiveInfinity;
-            tMaxX = MathF.Abs(d.X) > 1e-12f ? t0 + ((ix + (d.X > 0f ? 1 : 0)) * size - px) / d.X : float.PositiveInfinity;
-            tMaxZ = MathF.Abs(d.Z) > 1e-12f ? t0 + ((iz + (d.Z > 0f ? 1 : 0)) * size - pz) / d.Z : float.PositiveInfinity;
+            tDeltaX = inv.movesX ? size * MathF.Abs(inv.x) : float.PositiveInfinity;
+            tDeltaZ = inv.movesZ ? size * MathF.Abs(inv.z) : float.PositiveInfinity;
+            tMaxX = inv.movesX ? t0 + ((ix + (d.X > 0f ? 1 : 0)) * size - px) * inv.x : float.PositiveInfinity;
+            tMaxZ = inv.movesZ ? t0 + ((iz + (d.Z > 0f ? 1 : 0)) * size - pz) * inv.z : float.PositiveInfinity;
         }
 
         public bool Next(out int cellX, out int cellZ, out float a, out float b)

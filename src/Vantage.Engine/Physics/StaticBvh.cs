@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Vantage.Engine;
 
@@ -25,7 +26,8 @@ internal sealed class StaticBvh
     Node[] nodes = new Node[64];
     int nodeCount;
     Collider[] items = new Collider[32];
-    Vector3[] itemMin = new Vector3[32], itemMax = new Vector3[32], centroid = new Vector3[32];
+    PaddedBox[] boxes = new PaddedBox[32];
+    Vector3[] centroid = new Vector3[32];
     int itemCount;
     int[] stack = new int[64];
     float[] stackT = new float[64];
@@ -34,7 +36,6 @@ internal sealed class StaticBvh
     readonly float[] rightArea = new float[Bins];
 
     /// <summary>Items still in the tree (cleared slots excluded).</summary>
-    internal static long DebugPops, DebugLeaves, DebugVisits;
     public int LiveCount { get; private set; }
     public int DeadCount => itemCount - LiveCount;
 
@@ -56,9 +57,9 @@ internal sealed class StaticBvh
         {
             var b = members[i].worldBounds;
             items[i] = members[i];
-            itemMin[i] = b.min - grow;
-            itemMax[i] = b.max + grow;
-            centroid[i] = (itemMin[i] + itemMax[i]) * 0.5f;
+            boxes[i].min = b.min - grow;
+            boxes[i].max = b.max + grow;
+            centroid[i] = (boxes[i].min + boxes[i].max) * 0.5f;
         }
         itemCount = members.Count;
         LiveCount = itemCount;
@@ -88,8 +89,7 @@ internal sealed class StaticBvh
         if (items.Length >= n) return;
         int size = Math.Max(n, items.Length * 2);
         items = new Collider[size];
-        itemMin = new Vector3[size];
-        itemMax = new Vector3[size];
+        boxes = new PaddedBox[size];
         centroid = new Vector3[size];
     }
 
@@ -98,11 +98,11 @@ internal sealed class StaticBvh
     void Subdivide(int nodeIndex, int start, int count, int depth)
     {
         ref var node = ref nodes[nodeIndex];
-        Vector3 lo = itemMin[start], hi = itemMax[start], cLo = centroid[start], cHi = centroid[start];
+        Vector3 lo = boxes[start].min, hi = boxes[start].max, cLo = centroid[start], cHi = centroid[start];
         for (int i = start + 1; i < start + count; i++)
         {
-            lo = Vector3.Min(lo, itemMin[i]);
-            hi = Vector3.Max(hi, itemMax[i]);
+            lo = Vector3.Min(lo, boxes[i].min);
+            hi = Vector3.Max(hi, boxes[i].max);
             cLo = Vector3.Min(cLo, centroid[i]);
             cHi = Vector3.Max(cHi, centroid[i]);
         }
@@ -134,8 +134,9 @@ internal sealed class StaticBvh
         for (int i = start; i < start + count; i++)
         {
             int b = BinOf(centroid[i][axis], low, scale);
-            if (binCount[b]++ == 0) { binMin[b] = itemMin[i]; binMax[b] = itemMax[i]; }
-            else { binMin[b] = Vector3.Min(binMin[b], itemMin[i]); binMax[b] = Vector3.Max(binMax[b], itemMax[i]); }
+            ref var box = ref boxes[i];
+            if (binCount[b]++ == 0) { binMin[b] = box.min; binMax[b] = box.max; }
+            else { binMin[b] = Vector3.Min(binMin[b], box.min); binMax[b] = Vector3.Max(binMax[b], box.max); }
         }
         int bestBin = BestBin(parentArea, count);
         if (bestBin < 0) return start + count / 2;
@@ -193,8 +194,7 @@ internal sealed class StaticBvh
     void Swap(int a, int b)
     {
         (items[a], items[b]) = (items[b], items[a]);
-        (itemMin[a], itemMin[b]) = (itemMin[b], itemMin[a]);
-        (itemMax[a], itemMax[b]) = (itemMax[b], itemMax[a]);
+        (boxes[a], boxes[b]) = (boxes[b], boxes[a]);
         (centroid[a], centroid[b]) = (centroid[b], centroid[a]);
     }
 
@@ -223,7 +223,7 @@ internal sealed class StaticBvh
                 continue;
             }
             for (int i = n.first; i < n.first + n.count; i++)
-                if (items[i] != null && Overlaps(itemMin[i], itemMax[i], lo, hi)) results.Add(items[i]);
+                if (items[i] != null && Overlaps(boxes[i].min, boxes[i].max, lo, hi)) results.Add(items[i]);
         }
     }
 
@@ -234,25 +234,26 @@ internal sealed class StaticBvh
     /// Walks the items a ray can reach, nearer boxes first; the visitor returns the new maximum distance, which
     /// prunes everything behind a hit and is handed back for the next structure to search.
     /// </summary>
+    // kept out of line so the box tests inline into the walk
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
         if (nodeCount == 0) return;
+        var probe = ray;
         ref var first = ref MemoryMarshal.GetArrayDataReference(nodes);
-        if (!ray.Enters(first.min, first.max, maxDistance, out _)) return;
+        if (!probe.Enters(ref first.min, ref first.max, maxDistance, out _)) return;
         int top = 0;
         int index = 0;
         while (true)
         {
             ref var n = ref Unsafe.Add(ref first, index);
-            DebugPops++;
-            if (n.count > 0) DebugLeaves++;
-            if (n.count > 0) maxDistance = VisitLeaf(in ray, n.first, n.count, maxDistance, ref visitor);
+            if (n.count > 0) maxDistance = VisitLeaf(in probe, n.first, n.count, maxDistance, ref visitor);
             else
             {
                 ref var a = ref Unsafe.Add(ref first, n.first);
                 ref var b = ref Unsafe.Add(ref first, n.first + 1);
-                bool hitA = ray.Enters(a.min, a.max, maxDistance, out float ta);
-                bool hitB = ray.Enters(b.min, b.max, maxDistance, out float tb);
+                bool hitA = probe.Enters(ref a.min, ref a.max, maxDistance, out float ta);
+                bool hitB = probe.Enters(ref b.min, ref b.max, maxDistance, out float tb);
                 if (hitA && hitB)
                 {
                     // go on with the nearer child, keep the farther one for later
@@ -272,7 +273,7 @@ internal sealed class StaticBvh
         for (int i = start; i < start + count; i++)
         {
             var c = items[i];
-            if (c != null && ray.Enters(itemMin[i], itemMax[i], maxDistance, out _)) { DebugVisits++; maxDistance = visitor.Visit(c, maxDistance); }
+            if (c != null && ray.Enters(ref boxes[i].min, ref boxes[i].max, maxDistance, out _)) maxDistance = visitor.Visit(c, maxDistance);
         }
         return maxDistance;
     }
@@ -310,37 +311,63 @@ internal sealed class StaticBvh
     }
 }
 
-/// <summary>A ray prepared for many box tests: origin, inverse direction and the growth applied to every box.</summary>
+/// <summary>A box whose corners can each be read as 16 bytes (ray tests load them into SIMD lanes).</summary>
+internal struct PaddedBox
+{
+    public Vector3 min;
+    float padMin;
+    public Vector3 max;
+    float padMax;
+}
+
+/// <summary>
+/// A ray prepared for many box tests: origin (shifted by the growth applied to every box) and inverse direction,
+/// in SIMD lanes. Boxes are read as 16 bytes from their min and max corners; the fourth lane is masked off.
+/// </summary>
 internal readonly struct RayProbe
 {
-    readonly Vector3 origin, inverse, grow;
+    static readonly Vector128<float> KeepXyz = Vector128.Create(-1, -1, -1, 0).AsSingle();
+    static readonly Vector128<float> InfinityW = Vector128.Create(0f, 0f, 0f, float.PositiveInfinity);
+
+    readonly Vector128<float> lowOrigin, highOrigin, inverse;
 
     public RayProbe(Vector3 origin, Vector3 direction, float inflate)
     {
-        this.origin = origin;
-        inverse = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
-        grow = new Vector3(inflate);
+        var grow = new Vector3(inflate);
+        lowOrigin = Vector128.Create(origin.X + grow.X, origin.Y + grow.Y, origin.Z + grow.Z, 0f);
+        highOrigin = Vector128.Create(origin.X - grow.X, origin.Y - grow.Y, origin.Z - grow.Z, 0f);
+        inverse = Vector128.Create(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z), 1f);
     }
 
     // A huge finite inverse keeps the slab arithmetic free of 0 * infinity.
     static float SafeInverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e20f : 1e20f) : 1f / d;
 
-    /// <summary>Whether the ray meets the (grown) box before maxT, and where it enters (0 when it starts inside).</summary>
+    /// <summary>
+    /// Whether the ray meets the (grown) box from lo to hi before maxT, and where it enters (0 when it starts inside).
+    /// lo and hi are the corners of a <see cref="PaddedBox"/>.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Enters(Vector3 lo, Vector3 hi, float maxT, out float tEnter)
+    public bool Enters(ref Vector3 lo, ref Vector3 hi, float maxT, out float tEnter)
     {
-        var t1 = (lo - grow - origin) * inverse;
-        var t2 = (hi + grow - origin) * inverse;
-        // native min/max and plain comparisons: no NaN can occur here, and this is the hottest test of a ray cast
-        var near = Vector3.MinNative(t1, t2);
-        var far = Vector3.MaxNative(t1, t2);
-        tEnter = Larger(Larger(near.X, near.Y), Larger(near.Z, 0f));
-        float tExit = Smaller(Smaller(far.X, far.Y), Smaller(far.Z, maxT));
-        return tEnter <= tExit;
+        // lane w: lo becomes 0 and hi +infinity, so w never narrows the interval
+        var l = Unsafe.As<Vector3, Vector128<float>>(ref lo) & KeepXyz;
+        var h = (Unsafe.As<Vector3, Vector128<float>>(ref hi) & KeepXyz) | InfinityW;
+        var t1 = (l - lowOrigin) * inverse;
+        var t2 = (h - highOrigin) * inverse;
+        // native min/max: no NaN can occur in the used lanes, and this is the hottest test of a ray cast
+        var near = Vector128.MaxNative(Vector128.MinNative(t1, t2), Vector128<float>.Zero);
+        var far = Vector128.MinNative(Vector128.MaxNative(t1, t2), Vector128.Create(maxT));
+        tEnter = Across(near, max: true);
+        return tEnter <= Across(far, max: false);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Larger(float a, float b) => a > b ? a : b;
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Smaller(float a, float b) => a < b ? a : b;
+    static float Across(Vector128<float> v, bool max)
+    {
+        var swapped = Vector128.Shuffle(v, Vector128.Create(2, 3, 0, 1));
+        v = max ? Vector128.MaxNative(v, swapped) : Vector128.MinNative(v, swapped);
+        swapped = Vector128.Shuffle(v, Vector128.Create(1, 0, 3, 2));
+        v = max ? Vector128.MaxNative(v, swapped) : Vector128.MinNative(v, swapped);
+        return v.ToScalar();
+    }
 }

@@ -26,7 +26,7 @@ public class enemy_attacking_tower : soldier_attack
         start_attack();
     }
 
-    protected override bool skip_frame() => game_data.is_game_end || KillCamWatch.running;
+    protected override bool skip_frame() => game_data.is_game_end || golden_effect_controller.is_golden_bullet;
 
     /// <summary>Walks to the first point of its set when someone hands it one; nothing does at present.</summary>
     public void request_for_next_attacking_pos()
@@ -97,7 +97,7 @@ public class enemy_attacking_tower : soldier_attack
     {
         wait = false;
         face_player();
-        if (KillCamWatch.running) return;
+        if (golden_effect_controller.is_golden_bullet) return;
         var bullet = spawn_bullet();
         flash_muzzle();
         if (bullet != null) bullet.target = System.Numerics.Vector3.Zero;

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -16,7 +14,6 @@ public class enemy_bullet_mover : Behaviour
     const float life_time = 5f;
     const float boat_damage = 5f;
     const float rocket_target_damage = 7f;
-    const string player_health_type = "player_damage_controller", exposed_points_field = "pos_to_shoot_heli";
 
     public Vector3 target;
     public float damage = 2f;
@@ -111,27 +108,10 @@ public class enemy_bullet_mover : Behaviour
     /// <summary>Boat gunners pick one of the player's exposed points; a player without any is aimed at directly.</summary>
     void aim_at_exposed_point()
     {
-        var points = ExposedPoints(player);
-        if (points != null && points.Count > 0 && points[Random.Range(0, points.Count - 1)] is Transform point && point != null) target = point.position;
+        var points = player?.GetComponent<player_damage_controller>()?.pos_to_shoot_heli;
+        var point = points != null && points.Length > 0 ? points[Random.Range(0, points.Length - 1)] : null;
+        if (point != null) target = point.position;
         else if (player != null) target = player.transform.position;
         face_target();
-    }
-
-    // The player's health component belongs to the player's code; its point list is found by name, once per player.
-    static GameObject cached_player;
-    static IList cached_points;
-    static readonly FieldInfo points_field = SoldierPeers.GameType(player_health_type)
-        ?.GetField(exposed_points_field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-
-    static IList ExposedPoints(GameObject who)
-    {
-        if (who == null || points_field == null) return null;
-        if (who != cached_player || cached_points == null)
-        {
-            cached_player = who;
-            var health = who.GetComponent(points_field.DeclaringType);
-            cached_points = health == null ? null : points_field.GetValue(health) as IList;
-        }
-        return cached_points;
     }
 }

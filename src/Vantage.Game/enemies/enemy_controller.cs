@@ -15,6 +15,10 @@ public class enemy_controller : Behaviour
     const float blast_radius = 15f, blast_damage = 100f, blast_clip_speed = 0.8f;
     const int chain_blast_above = 80, plain_bullet_damage = 50;
     const float removal_delay = 4f;
+    // The weapons' projectile record (Damage) is not part of the game yet, so it is read by name. C# forbids a
+    // field named like its class, so its whole-number field may carry one of these names.
+    const string projectile_record = "Damage";
+    static readonly string[] projectile_damage_fields = { "Damage", "damage", "damage_value", "Damage_value", "value" };
     const int descent_frames = 5, aimed_shot_every = 5, last_level_with_arrow = 9;
 
     public GameObject player;
@@ -127,7 +131,7 @@ public class enemy_controller : Behaviour
     {
         if (anim == null || current_animation.Length == 0 || anim.IsPlaying(current_animation)) return;
         anim.CrossFade(current_animation, 0.01f);
-        if (current_animation == clip(shooting_clip) && !KillCamWatch.running) fire_one_shot();
+        if (current_animation == clip(shooting_clip) && !golden_effect_controller.is_golden_bullet) fire_one_shot();
     }
 
     void fire_one_shot()
@@ -195,7 +199,7 @@ public class enemy_controller : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (other == null || !(other.CompareTag("Bullet") || other.hitTag == "Bullet")) return;
-        if (ProjectileDamageRecord.TryRead(other.gameObject, out int carried))
+        if (PeerLookup.TryReadWholeNumber(PeerLookup.ComponentNamed(other.gameObject, projectile_record), projectile_damage_fields, out int carried))
         {
             lose_health(carried);
             if (carried > chain_blast_above) chain_blast();

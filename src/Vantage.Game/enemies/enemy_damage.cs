@@ -12,7 +12,6 @@ public class enemy_damage : Behaviour
 {
     const float removal_delay = 5f;
     const float instant_kill = 1000f;
-    const string runner_type = "enemy_movement1", arrow_type = "Arrow_disable";
 
     public int health_value = 100;
     public bool is_dead;
@@ -30,14 +29,14 @@ public class enemy_damage : Behaviour
     enemy_movement2 patrol;
     enemy_attacking_1 attack;
     enemy_movement_tower tower_patrol;
-    Behaviour runner;
+    enemy_movement1 runner;
 
     protected internal override void Awake()
     {
         patrol = GetComponent<enemy_movement2>();
         attack = GetComponent<enemy_attacking_1>();
         tower_patrol = GetComponent<enemy_movement_tower>();
-        runner = SoldierPeers.OnObject(gameObject, runner_type);
+        runner = GetComponent<enemy_movement1>();
     }
 
     protected internal override void Start()
@@ -135,6 +134,6 @@ public class enemy_damage : Behaviour
 
     void disable_arrow()
     {
-        SoldierPeers.InChildren(gameObject, arrow_type)?.SendMessage("disable_arrow", SendMessageOptions.DontRequireReceiver);
+        GetComponentInChildren<Arrow_disable>(true)?.SendMessage("disable_arrow", SendMessageOptions.DontRequireReceiver);
     }
 }

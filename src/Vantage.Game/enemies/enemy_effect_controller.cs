@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -12,21 +11,20 @@ namespace Vantage.Game;
 public class enemy_effect_controller : Behaviour
 {
     const float slow_motion_scale = 0.2f;
-    const string look_control_type = "MouseLook", fade_type = "curve_fadeout_image", fade_progress_field = "incrementStep";
 
     public GameObject fade_in_object;
     public GameObject player_obj;
-    /// <summary>The player's touch look control (MouseLook).</summary>
-    public Behaviour touch_script;
-    /// <summary>The fade-in component (curve_fadeout_image) of <see cref="fade_in_object"/>.</summary>
-    public Behaviour fade_inout_script;
+    /// <summary>The player's touch look control.</summary>
+    public MouseLook touch_script;
+    /// <summary>The fade-in component of <see cref="fade_in_object"/>.</summary>
+    public curve_fadeout_image fade_inout_script;
     public Animation enemy_anim;
 
     protected internal override void Start()
     {
         player_obj = GameObject.FindWithTag("Player");
-        touch_script = SoldierPeers.InChildren(player_obj, look_control_type);
-        fade_inout_script = SoldierPeers.InChildren(fade_in_object, fade_type);
+        touch_script = player_obj?.GetComponentInChildren<MouseLook>(true);
+        fade_inout_script = fade_in_object?.GetComponentInChildren<curve_fadeout_image>(true);
     }
 
     public void start_the_effect(Animation killer)
@@ -49,10 +47,6 @@ public class enemy_effect_controller : Behaviour
     }
 
     /// <summary>The fade's progress; a scene without the fade component does not wait for it.</summary>
-    float fade_progress()
-    {
-        if (fade_inout_script == null || fade_inout_script.isDestroyed) return 1f;
-        var field = fade_inout_script.GetType().GetField(fade_progress_field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return field?.GetValue(fade_inout_script) is float progress ? progress : 1f;
-    }
+    float fade_progress() =>
+        fade_inout_script == null || fade_inout_script.isDestroyed ? 1f : fade_inout_script.incrementStep;
 }

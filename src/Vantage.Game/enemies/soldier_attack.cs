@@ -65,7 +65,7 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
         watch_step();
     }
 
-    protected virtual bool skip_frame() => KillCamWatch.running;
+    protected virtual bool skip_frame() => golden_effect_controller.is_golden_bullet;
 
     // Running -------------------------------------------------------------------------------------
 

@@ -38,7 +38,7 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
 
     protected internal override void Update()
     {
-        if (KillCamWatch.running) return;
+        if (golden_effect_controller.is_golden_bullet) return;
         if (golden_bullet_start)
         {
             golden_bullet_start = false;

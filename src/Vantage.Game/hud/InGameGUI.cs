@@ -100,7 +100,7 @@ public partial class InGameGUI : Behaviour
     public void update_soldier_killed()
     {
         if (enemies_killed_count == null) return;
-        enemies_killed_count.text = GameManager.soldier_killed.ToString();
+        enemies_killed_count.text = NumberText.Of(GameManager.soldier_killed);
         if (game_end_enimies_killed_count != null) game_end_enimies_killed_count.text = enemies_killed_count.text;
     }
 
@@ -124,20 +124,20 @@ public partial class InGameGUI : Behaviour
         }
         else if (h < 0) player_health = 0;
         show_armour();
-        if (health_value_count != null) health_value_count.text = player_health.ToString();
+        if (health_value_count != null) health_value_count.text = NumberText.Of(player_health);
     }
 
     void show_armour()
     {
         bool has_armour = shield_value > 0;
         armour_label?.SetActive(has_armour);
-        if (has_armour && armour_value_count != null) armour_value_count.text = shield_value.ToString();
+        if (has_armour && armour_value_count != null) armour_value_count.text = NumberText.Of(shield_value);
     }
 
     public void update_rocket_value(int rocket)
     {
         if (rocket > 0) out_of_rockets?.SetActive(false);
-        if (rocket_count != null) rocket_count.text = rocket.ToString();
+        if (rocket_count != null) rocket_count.text = NumberText.Of(rocket);
     }
 
     public void rocket_finished() => out_of_rockets?.SetActive(true);

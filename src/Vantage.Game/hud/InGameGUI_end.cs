@@ -126,7 +126,8 @@ public partial class InGameGUI
         share_added_coins?.SetActive(true);
     }
 
-    public void simple_share() => HudPeers.CallOn("Share", "share_game");
+    // The share sheet is not part of the game yet; without it sharing does nothing.
+    public void simple_share() => PeerLookup.CallOn("Share", "share_game");
 
     public void share_close_btn() => share_us_panel?.SetActive(false);
 
@@ -158,13 +159,19 @@ public partial class InGameGUI
 
     public void rate_us_pressed()
     {
-        HudPeers.OpenLink(HudPeers.StaticText("links", "rate_us_link"));
+        open_link(PeerLookup.StaticText("links", "rate_us_link"));
         play_click_sound();
     }
 
     public void success_effect_completed() => check_is_heyzap_avail();
 
-    public void open_more_games() => HudPeers.OpenLink(HudPeers.StaticText("links", "more_games_link1"));
+    public void open_more_games() => open_link(PeerLookup.StaticText("links", "more_games_link1"));
+
+    /// <summary>The store links are not part of the game yet; an empty link is skipped.</summary>
+    static void open_link(string url)
+    {
+        if (!string.IsNullOrEmpty(url)) Application.OpenURL(url);
+    }
 
     public void buy_button_pressed()
     {

@@ -43,6 +43,9 @@ public class GameManager : Behaviour
 
     protected internal override void Update()
     {
+        RunReport.level = level_no;
+        RunReport.kills = soldier_killed;
+        RunReport.headShots = Gun.head_shot_count;
         if (is_game_end || !waves_completed) return;
         counter++;
         if (counter < frames_between_checks) return;
@@ -74,7 +77,20 @@ public class GameManager : Behaviour
     }
 
     /// <summary>Announces the outcome as it stands now, so a loss inside the delay still counts.</summary>
-    public void send_msg_for_game_end() => SendMessage("game_is_ended", is_game_status);
+    public void send_msg_for_game_end()
+    {
+        report_outcome();
+        SendMessage("game_is_ended", is_game_status);
+    }
+
+    // The host's one-line run summary reads these.
+    void report_outcome()
+    {
+        RunReport.level = level_no;
+        RunReport.outcome = is_game_status ? "win" : "loss";
+        RunReport.kills = soldier_killed;
+        RunReport.headShots = Gun.head_shot_count;
+    }
 
     public bool is_game_ended() => game_end_called;
 }

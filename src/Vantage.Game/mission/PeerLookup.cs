@@ -1,15 +1,24 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using Vantage.Engine;
 
 namespace Vantage.Game;
 
 /// <summary>
-/// Reaches components of other subsystems by their type name, so this subsystem builds and runs whether or
-/// not they are part of the game yet. Used only at set-up moments, never per frame.
+/// Reaches, by type name, the parts of the game that are not built yet: the release-date gate (read_date), the
+/// banner adapters (Fb_custom_banner, Fb_Rect_banner), the store, the share sheet (Share), the store links
+/// (links), the tutorial and the projectile damage record (Damage). A missing type reads as absent: no
+/// component, false, empty text, nothing called. Everything that exists is reached by its type instead;
+/// once one of these parts is written, its callers should switch to it and drop the name.
 /// </summary>
 public static class PeerLookup
 {
-    const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic;
+    const BindingFlags AnyStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+    const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    static readonly Dictionary<Type, FieldInfo> number_fields = new();
+
+    static Type GameType(string typeName) => typeof(PeerLookup).Assembly.GetType("Vantage.Game." + typeName);
 
     /// <summary>The first component on the object whose type has this name, or null.</summary>
     public static Behaviour ComponentNamed(GameObject go, string typeName)
@@ -22,26 +31,84 @@ public static class PeerLookup
 
     public static bool Has(GameObject go, string typeName) => ComponentNamed(go, typeName) != null;
 
-    /// <summary>Enables or disables the named component when the object carries it.</summary>
-    public static void SetEnabled(GameObject go, string typeName, bool value)
+    /// <summary>A process-wide bool of a game type, read once; false while the type or member is missing.</summary>
+    public static bool StaticFlag(string typeName, string memberName) => StaticMember(GameType(typeName), memberName) is true;
+
+    /// <summary>
+    /// A compiled reader of a process-wide bool, for per-frame checks: reading it allocates nothing. Reads false
+    /// while the type or member is missing.
+    /// </summary>
+    public static Func<bool> StaticFlagReader(string typeName, string memberName)
     {
-        var b = ComponentNamed(go, typeName);
-        if (b != null) b.enabled = value;
+        var member = BoolMember(GameType(typeName), memberName);
+        return member == null ? static () => false : Expression.Lambda<Func<bool>>(member).Compile();
     }
 
-    /// <summary>A process-wide bool of a game type; false while the type or field does not exist.</summary>
-    public static bool StaticFlag(string typeName, string fieldName)
+    /// <summary>A process-wide string of a game type (a store link); empty while the type or member is missing.</summary>
+    public static string StaticText(string typeName, string memberName) =>
+        StaticMember(GameType(typeName), memberName) as string ?? "";
+
+    /// <summary>
+    /// Calls a no-argument operation on the first live component of the scene whose type has this name. A direct
+    /// call, not a message: the component may sit on the caller's own object, whose operation of the same name
+    /// would otherwise answer itself. False when nothing was called.
+    /// </summary>
+    public static bool CallOn(string typeName, string operation)
     {
-        var type = typeof(PeerLookup).Assembly.GetType("Vantage.Game." + typeName);
-        var field = type?.GetField(fieldName, BindingFlags.Static | Members);
-        return field?.GetValue(null) is true;
+        foreach (var b in Component.FindObjectsOfType<Behaviour>())
+        {
+            if (b.GetType().Name != typeName) continue;
+            var method = b.GetType().GetMethod(operation, AnyInstance, Type.EmptyTypes);
+            if (method == null) return false;
+            method.Invoke(b, null);
+            return true;
+        }
+        return false;
     }
 
-    /// <summary>Writes a bool field of a component; does nothing when the field does not exist.</summary>
-    public static void SetFlag(Component target, string fieldName, bool value)
+    /// <summary>
+    /// Reads a whole number from a numeric field of the component: the first of the preferred names it has, else its
+    /// first public int field. The field is resolved once per type. False when the component has no such field.
+    /// </summary>
+    public static bool TryReadWholeNumber(Component c, string[] preferredNames, out int value)
     {
-        if (target == null) return;
-        var field = target.GetType().GetField(fieldName, BindingFlags.Instance | Members);
-        if (field != null && field.FieldType == typeof(bool)) field.SetValue(target, value);
+        value = 0;
+        if (c == null) return false;
+        var field = NumberField(c.GetType(), preferredNames);
+        if (field == null) return false;
+        value = System.Convert.ToInt32(field.GetValue(c));
+        return true;
     }
+
+    static object StaticMember(Type type, string memberName)
+    {
+        if (type == null) return null;
+        var field = type.GetField(memberName, AnyStatic);
+        if (field != null) return field.GetValue(null);
+        return type.GetProperty(memberName, AnyStatic)?.GetValue(null);
+    }
+
+    static MemberExpression BoolMember(Type type, string memberName)
+    {
+        if (type == null) return null;
+        var field = type.GetField(memberName, AnyStatic);
+        if (field != null) return field.FieldType == typeof(bool) ? Expression.Field(null, field) : null;
+        var property = type.GetProperty(memberName, AnyStatic);
+        return property != null && property.PropertyType == typeof(bool) && property.CanRead ? Expression.Property(null, property) : null;
+    }
+
+    static FieldInfo NumberField(Type type, string[] preferredNames)
+    {
+        if (number_fields.TryGetValue(type, out var known)) return known;
+        FieldInfo found = null;
+        foreach (var name in preferredNames)
+            if (type.GetField(name, AnyInstance) is { } f && IsNumber(f.FieldType)) { found = f; break; }
+        if (found == null)
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+                if (f.FieldType == typeof(int)) { found = f; break; }
+        number_fields[type] = found;
+        return found;
+    }
+
+    static bool IsNumber(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(double);
 }

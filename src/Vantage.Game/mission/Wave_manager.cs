@@ -59,6 +59,7 @@ public class Wave_manager : Behaviour
 
     static void lift_fail_mark(GameObject path_point)
     {
-        PeerLookup.SetFlag(PeerLookup.ComponentNamed(path_point, "speed_giver"), "can_fail_level", false);
+        var record = path_point?.GetComponent<speed_giver>();
+        if (record != null) record.can_fail_level = false;
     }
 }

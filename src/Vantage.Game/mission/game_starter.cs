@@ -84,8 +84,10 @@ public class game_starter : Behaviour
 
     void choose_carrier(bool is_static)
     {
-        PeerLookup.SetEnabled(player, "bird_movement_1", !is_static);
-        PeerLookup.SetEnabled(player, "heli_static_movement", is_static);
+        var path_carrier = player?.GetComponent<bird_movement_1>();
+        if (path_carrier != null) path_carrier.enabled = !is_static;
+        var perch = player?.GetComponent<heli_static_movement>();
+        if (perch != null) perch.enabled = is_static;
     }
 
     void spawn_initial_enemies(array_start_pos block)

@@ -93,8 +93,8 @@ public class position_distributor : Behaviour
     // Attacking points ----------------------------------------------------------------------------
 
     /// <summary>
-    /// Books an attacking point at once while the mission's few direct tries last, otherwise through
-    /// <see cref="give_position"/>, which waits until some point is free.
+    /// Books an attacking point at once while the mission's few direct tries last; every later request waits
+    /// (<see cref="wait_for_attacking_pos"/>) until some point is free.
     /// </summary>
     public void get_random_attacking_pos_2(INextPositionTaker attack_script, int recieve)
     {
@@ -111,23 +111,74 @@ public class position_distributor : Behaviour
             counter++;
             counter_attack_pos = PointBooking.Draw(attacking_free_poses);
         }
-        StartCoroutine(give_position(attack_script, recieve));
+        wait_for_attacking_pos(attack_script, recieve);
     }
 
-    /// <summary>Never gives up: one candidate per frame until a free one comes up.</summary>
-    public IEnumerator give_position(INextPositionTaker attack_script, int recieve)
+    // Waiting attacking requests --------------------------------------------------------------------
+    // Every burst of every soldier ends in such a request, so they wait in one list served by one long-lived
+    // sequence instead of a sequence each: steady play allocates nothing.
+
+    struct attacking_request
     {
-        yield return null;
-        if (PointBooking.IsGone(attack_script)) yield break;
-        // Several of these may wait at once, so each keeps its own candidate.
-        int candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
-        while (attacking_free_poses[candidate])
+        public INextPositionTaker taker;
+        public int recieve;
+        public int candidate;
+        public int since_frame;
+    }
+
+    readonly List<attacking_request> waiting_attackers = new(32);
+    Coroutine attacking_server;
+
+    /// <summary>
+    /// Never gives up: from the next frame on, one candidate per frame until a free one comes up; a requester
+    /// that is removed meanwhile books nothing. Requests die with the distributor's object, like any sequence.
+    /// </summary>
+    void wait_for_attacking_pos(INextPositionTaker attack_script, int recieve)
+    {
+        if (attacking_server == null || attacking_server.isDone)
         {
-            candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
-            yield return null;
-            if (PointBooking.IsGone(attack_script)) yield break;
+            waiting_attackers.Clear();
+            attacking_server = StartCoroutine(serve_waiting_attackers());
+            if (attacking_server == null) return;
         }
-        book_attacking_pos(attack_script, recieve, candidate);
+        waiting_attackers.Add(new attacking_request { taker = attack_script, recieve = recieve, candidate = -1, since_frame = Time.frameCount });
+    }
+
+    IEnumerator serve_waiting_attackers()
+    {
+        while (true)
+        {
+            yield return null;
+            serve_attacking_requests();
+        }
+    }
+
+    void serve_attacking_requests()
+    {
+        int count = waiting_attackers.Count, kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var request = waiting_attackers[i];
+            if (request.since_frame == Time.frameCount || !try_attacking_candidate(ref request)) waiting_attackers[kept++] = request;
+        }
+        // Requests added while serving wait at the end of the list.
+        for (int i = count; i < waiting_attackers.Count; i++) waiting_attackers[kept++] = waiting_attackers[i];
+        waiting_attackers.RemoveRange(kept, waiting_attackers.Count - kept);
+    }
+
+    /// <summary>One frame of a waiting request; true when it is done (booked, or its requester is gone).</summary>
+    bool try_attacking_candidate(ref attacking_request request)
+    {
+        if (PointBooking.IsGone(request.taker)) return true;
+        // Several requests may wait at once, so each keeps its own candidate.
+        if (request.candidate < 0) request.candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
+        if (!attacking_free_poses[request.candidate])
+        {
+            book_attacking_pos(request.taker, request.recieve, request.candidate);
+            return true;
+        }
+        request.candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
+        return false;
     }
 
     void book_attacking_pos(INextPositionTaker attack_script, int recieve, int index)

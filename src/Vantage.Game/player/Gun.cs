@@ -66,7 +66,7 @@ public partial class Gun : Behaviour
     public int bullet_missed, cons_bullet_miss;
     public float lerper, gun_assign_speed = 500f;
     public float barrel_spin_speed;
-    public Behaviour enemy_damage_script;
+    public enemy_damage enemy_damage_script;
     public GameObject hud;
 
     Animation anim;

@@ -141,8 +141,8 @@ public partial class Gun
 
     void HandRayTo(GameObject h)
     {
-        enemy_damage_script = EnemyDamageLink.Find(h);
-        EnemyDamageLink.SetRay(enemy_damage_script, last_ray);
+        enemy_damage_script = h?.GetComponentInParent<enemy_damage>();
+        if (enemy_damage_script != null) enemy_damage_script.ray = last_ray;
     }
 
     void SendBullet(Vector3 point, GameObject h, float damage)

@@ -15,7 +15,8 @@ public abstract class carrier_path_follower : Behaviour
     const int frames_between_checks = 5;
     public const float boosted_speed = 10f;
 
-    static readonly peer_static_flag tutorial_running = new("tutorial", "is_tut_running");
+    // The tutorial is not part of the game yet: its flag reads false until it is.
+    static readonly Func<bool> tutorial_running = PeerLookup.StaticFlagReader("tutorial", "is_tut_running");
 
     public List<Transform> way_points = new();
     public float chasing_speed = 10f;
@@ -97,7 +98,7 @@ public abstract class carrier_path_follower : Behaviour
 
     protected internal override void Update()
     {
-        if (golden_effect_controller.is_golden_bullet || tutorial_running.value) return;
+        if (golden_effect_controller.is_golden_bullet || tutorial_running()) return;
         if (!is_moving) return;
         Travel(Time.deltaTime);
         frame_counter++;

@@ -93,7 +93,7 @@ public class player_bullet_mover : Behaviour
     // Helicopters keep whole-number health.
     void DamageHelicopter(int damage)
     {
-        if (EnemyDamageLink.Carries(target_object, "heli_controller")) target_object.SendMessage("damage_is", damage);
+        if (target_object.GetComponent<heli_controller>() != null) target_object.SendMessage("damage_is", damage);
     }
 
     // Humvees are wrecked by a rocket's impact ("explode"); their armour carries the "metal" hit tag, so the

@@ -28,6 +28,8 @@ public class player_damage_controller : Behaviour
     public GameObject scraths;
     public GameObject ingame_panel;
     public Template ragdol_player;
+    /// <summary>Points on the carrier that boat gunners aim at instead of the player (configured; may be empty).</summary>
+    public Transform[] pos_to_shoot_heli = new Transform[0];
 
     public static float healed_time_for(int level) =>
         Mathf.Clamp(max_healed_time - healed_time_per_level * level, min_healed_time, max_healed_time);
@@ -71,9 +73,18 @@ public class player_damage_controller : Behaviour
         GameObject.FindWithTag(Camera.MainCameraTag)?.SendMessage("play_player_killed_sound", SendMessageOptions.DontRequireReceiver);
     }
 
+    // Made once per recovery time, not per hit: hits keep coming while soldiers attack.
+    WaitForSeconds recovery_wait_cached;
+
+    WaitForSeconds recovery_wait()
+    {
+        if (recovery_wait_cached == null || recovery_wait_cached.seconds != healed_time) recovery_wait_cached = new WaitForSeconds(healed_time);
+        return recovery_wait_cached;
+    }
+
     IEnumerator Recover()
     {
-        yield return new WaitForSeconds(healed_time);
+        yield return recovery_wait();
         can_damage = true;
         ResetOverlay();
     }

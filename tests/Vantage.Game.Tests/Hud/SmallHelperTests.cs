@@ -5,6 +5,17 @@ namespace Vantage.Game.Tests.Hud;
 
 public class SmallHelperTests
 {
+    [Theory]
+    [InlineData(-3, "-3")]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1000")]
+    public void Counter_texts_read_as_the_number_and_small_ones_are_made_once(int value, string text)
+    {
+        Assert.Equal(text, NumberText.Of(value));
+        Assert.Equal(value is >= 0 and < 1000, ReferenceEquals(NumberText.Of(value), NumberText.Of(value)));
+    }
+
     [Fact]
     public void The_one_shot_animation_plays_on_every_showing_and_hides_after_each()
     {

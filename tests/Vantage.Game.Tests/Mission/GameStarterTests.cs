@@ -3,11 +3,10 @@ using Vantage.Engine;
 
 namespace Vantage.Game.Tests.Mission;
 
-// Stand-ins for the player's two carriers; the level starter reaches them by type name.
-public class bird_movement_1 : Behaviour { }
-public class heli_static_movement : Behaviour { }
-
-/// <summary>Stand-in for the custom banner adapter on the advertising object.</summary>
+/// <summary>
+/// Stand-in for the custom banner adapter on the advertising object, a part of the game not built yet; the
+/// level starter finds it by type name.
+/// </summary>
 public class Fb_custom_banner : Behaviour
 {
     public int disposed;

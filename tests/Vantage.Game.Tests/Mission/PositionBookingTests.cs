@@ -142,6 +142,42 @@ public class PositionBookingTests
     }
 
     [Fact]
+    public void Several_waiting_requests_never_book_the_same_point_and_die_with_the_distributors_object()
+    {
+        using var host = new GameTestHost();
+        var l = Load(host, attacking: 2);
+        l.distributor.counter = 4;
+        l.distributor.attacking_free_poses[0] = l.distributor.attacking_free_poses[1] = true;
+        var first = Soldier("first");
+        var second = Soldier("second");
+        var late = Soldier("late");
+        l.distributor.get_random_attacking_pos_2(first, -1);
+        l.distributor.get_random_attacking_pos_2(second, -1);
+        host.RunFrames(10);
+
+        l.distributor.release_attacking_pos(0);
+        Assert.True(host.RunUntil(() => first.held == 0 || second.held == 0, 200));
+        host.RunFrames(20);
+        Assert.Equal(new[] { -1, 0 }, new[] { first.held, second.held }.OrderBy(h => h));
+
+        l.distributor.release_attacking_pos(1);
+        Assert.True(host.RunUntil(() => first.held == 1 || second.held == 1, 200));
+
+        // A sequence stops with its object: a request left waiting then is not served after reactivation.
+        l.distributor.get_random_attacking_pos_2(late, -1);
+        l.distributor.gameObject.SetActive(false);
+        l.distributor.release_attacking_pos(0);
+        l.distributor.gameObject.SetActive(true);
+        host.RunFrames(20);
+        Assert.False(l.distributor.attacking_free_poses[0]);
+
+        var fresh = Soldier("fresh");
+        l.distributor.get_random_attacking_pos_2(fresh, -1);
+        Assert.True(host.RunUntil(() => fresh.held == 0, 200));
+        Assert.Equal(-1, late.held);
+    }
+
+    [Fact]
     public void A_booking_releases_the_point_the_soldier_held()
     {
         using var host = new GameTestHost();

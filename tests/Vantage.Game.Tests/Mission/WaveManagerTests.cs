@@ -2,12 +2,6 @@ using Vantage.Engine;
 
 namespace Vantage.Game.Tests.Mission;
 
-/// <summary>Stand-in for a path point's record; the wave manager lifts its failing mark by name.</summary>
-public class speed_giver : Behaviour
-{
-    public bool can_fail_level = true;
-}
-
 public class WaveManagerTests
 {
     sealed class Level
@@ -28,6 +22,7 @@ public class WaveManagerTests
             l.groups = Enumerable.Range(0, groups).Select(i => new GameObject("group" + i)).ToArray();
             foreach (var g in l.groups) g.SetActive(false);
             l.gizmos = Enumerable.Range(0, 2).Select(i => new GameObject("gizmo" + i).AddComponent<speed_giver>()).ToArray();
+            foreach (var g in l.gizmos) g.can_fail_level = true;
             l.waves = new GameObject("env") { tag = "env" }.AddComponent<Wave_manager>();
             l.waves.wave = l.groups;
             l.waves.level_fail_gizmo = l.gizmos.Select(g => g.gameObject).ToArray();

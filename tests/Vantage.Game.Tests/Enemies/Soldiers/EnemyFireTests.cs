@@ -44,6 +44,23 @@ public class EnemyFireTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_boat_gunner_aims_at_the_exposed_point_drawn_from_the_players_health_record(int draw)
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        var exposed = Enumerable.Range(0, 3).Select(i => GameTestHost.Point(i * 5f, 30f, -60f, "exposed" + i)).ToArray();
+        f.player.AddComponent<player_damage_controller>().pos_to_shoot_heli = exposed;
+        ShootThroughPlayer(SoldierFixture.BulletTemplate("b", rocket: false, on_boat: true));
+
+        Random.Script(draw);
+        host.Step();
+
+        Assert.Equal(exposed[draw].position, ShotLog.shots[0].target);
+    }
+
+    [Theory]
     [InlineData(3, true)]
     [InlineData(1, false)]
     [InlineData(4, false)]

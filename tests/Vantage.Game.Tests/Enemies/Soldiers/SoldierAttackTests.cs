@@ -70,7 +70,7 @@ public class SoldierAttackTests
         Assert.True(attack.is_running);
 
         attack.SendMessage("golden_shot_stop_navmesh_agent");
-        KillCamWatch.Set(true);
+        golden_effect_controller.is_golden_bullet = true;
         int shots = ShotLog.shots.Count;
         try
         {
@@ -79,7 +79,7 @@ public class SoldierAttackTests
             Assert.Equal(frozen_at, attack.transform.position);
             Assert.Equal(shots, ShotLog.shots.Count);
         }
-        finally { KillCamWatch.Set(false); }
+        finally { golden_effect_controller.is_golden_bullet = false; }
 
         Assert.True(host.RunUntil(() => ShotLog.shots.Count > shots, 1200));
         Assert.False(attack.is_running);

@@ -91,7 +91,7 @@ public class SoldierPatrolTests
         var agent = patrol.GetComponent<NavMeshAgent>();
 
         patrol.SendMessage("golden_shot_stop_navmesh_agent");
-        KillCamWatch.Set(true);
+        golden_effect_controller.is_golden_bullet = true;
         try
         {
             var frozen_at = patrol.transform.position;
@@ -99,7 +99,7 @@ public class SoldierPatrolTests
             Assert.Equal(frozen_at, patrol.transform.position);
             Assert.True(agent.isStopped);
         }
-        finally { KillCamWatch.Set(false); }
+        finally { golden_effect_controller.is_golden_bullet = false; }
 
         var resumed_at = patrol.transform.position;
         host.RunSeconds(0.3f);

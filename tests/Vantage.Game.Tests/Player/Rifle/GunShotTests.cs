@@ -61,10 +61,10 @@ public class GunShotTests
         Assert.Same(target.root, bullet.target_object);
         Assert.Equal(1, Gun.head_shot_count);
         Assert.True(badge.activeSelf);
-        Assert.Empty(target.damage.damages);
+        Assert.Equal(0, target.damage_taken);
 
         rig.host.RunSeconds(0.5f);
-        Assert.Equal(new[] { 250f }, target.damage.damages);
+        Assert.Equal(250, target.damage_taken);
         Assert.Null(rig.goldenLog);
     }
 
@@ -80,7 +80,7 @@ public class GunShotTests
         Assert.Empty(rig.Bullets);
         Assert.NotNull(rig.goldenLog);
         Assert.Equal(new[] { "set_final_target", "set_final_gb:soldier0" }, rig.goldenLog.received);
-        Assert.Equal(1, target.damage.freezes);
+        Assert.Equal(1, target.inbox.freezes);
         Assert.Contains("head shot blip is missing", rig.host.LogLines);
     }
 
@@ -104,10 +104,10 @@ public class GunShotTests
         rig.ShootAt(rig.soldiers[0].BodyPoint);
         rig.ShootAt(rig.soldiers[1].BodyPoint);
 
-        Assert.All(rig.soldiers, s => Assert.Equal(1, s.damage.alerts));
+        Assert.All(rig.soldiers, s => Assert.Equal(1, s.inbox.alerts));
         Assert.Equal(new[] { "change_music:2" }, rig.musicLog.received);
         Assert.True(Gun.flag_alarmed);
-        Assert.Equal(new[] { 50f }, rig.soldiers[1].damage.damages);
+        Assert.Equal(50, rig.soldiers[1].damage_taken);
     }
 
     [Theory]

@@ -34,19 +34,19 @@ public class PlayerBulletTests
         var mover = Launch(soldier.root, new Vector3(0f, 0f, 100f), 250f);
 
         host.host.RunFrames(3, Frame);
-        Assert.Empty(soldier.damage.damages);
+        Assert.Equal(0, soldier.damage_taken);
         Assert.False(mover.isDestroyed);
 
         host.host.RunFrames(1, Frame);
-        Assert.Equal(new[] { 250f }, soldier.damage.damages);
+        Assert.Equal(250, soldier.damage_taken);
         Assert.True(mover.isDestroyed);
     }
 
     [Theory]
-    [InlineData("body", true, 1500f)]
-    [InlineData("root", true, 5010f)]
-    [InlineData("body", false, 50f)]
-    public void Soldier_hits_reach_the_health_record_above_the_part_hit(string part, bool rocket, float expected)
+    [InlineData("body", true, 1500)]
+    [InlineData("root", true, 5010)]
+    [InlineData("body", false, 50)]
+    public void Soldier_hits_reach_the_health_record_above_the_part_hit(string part, bool rocket, int expected)
     {
         using var host = new GameTestHost();
         var soldier = new SoldierStandIn("soldier", new Vector3(0f, 0f, 10f));
@@ -55,7 +55,7 @@ public class PlayerBulletTests
         Launch(target, soldier.BodyPoint, 50f, rocket);
         host.host.RunFrames(2, Frame);
 
-        Assert.Equal(new[] { expected }, soldier.damage.damages);
+        Assert.Equal(expected, soldier.damage_taken);
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public class PlayerBulletTests
         Launch(heli, heli.transform.position, 0f, rocket);
         host.host.RunFrames(2, Frame);
 
-        Assert.Equal(new[] { expected }, record.damages);
+        Assert.Equal(expected, heli_controller.full_health - record.total_health);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class PlayerBulletTests
 
         host.host.RunFrames(60, Frame);
         Assert.True(far.isDestroyed);
-        Assert.Empty(soldier.damage.damages);
+        Assert.Equal(0, soldier.damage_taken);
     }
 
     [Theory]

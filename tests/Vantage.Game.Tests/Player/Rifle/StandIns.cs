@@ -3,29 +3,14 @@ using Vantage.Engine;
 
 namespace Vantage.Game.Tests.Player.Rifle;
 
-// Stand-ins for the enemies' components, named as the weapons look them up.
-#pragma warning disable CS8981
-
-/// <summary>A soldier's health record: notes the damage, alerts and freezes it receives.</summary>
-public class enemy_damage : Behaviour
+/// <summary>Counts the alerts and kill-cam freezes a soldier is sent; its health record is the real one.</summary>
+public class SoldierInbox : Behaviour
 {
-    public readonly List<float> damages = new();
-    public Ray ray;
     public int alerts, freezes;
 
-    public void damage_is(float damage) => damages.Add(damage);
     public void start_shooting() => alerts++;
     public void golden_shot_stop_navmesh_agent() => freezes++;
 }
-
-/// <summary>A helicopter's health record (whole-number damage).</summary>
-public class heli_controller : Behaviour
-{
-    public readonly List<int> damages = new();
-    public void damage_is(int damage) => damages.Add(damage);
-}
-
-#pragma warning restore CS8981
 
 /// <summary>Writes down the named messages other subsystems would receive.</summary>
 public class MessageLog : Behaviour
@@ -47,19 +32,26 @@ public class MessageLog : Behaviour
     public void set_bullet_active(int shots) => Note("set_bullet_active:" + shots);
 }
 
-/// <summary>A soldier built in code: a root tagged "enemy_soldier" with its health record, a head and a body collider.</summary>
+/// <summary>
+/// A soldier built in code: a root tagged "enemy_soldier" with its health record (enemy_damage) and an inbox,
+/// a head and a body collider.
+/// </summary>
 public sealed class SoldierStandIn
 {
     public readonly GameObject root;
     public readonly GameObject head;
     public readonly GameObject body;
     public readonly enemy_damage damage;
+    public readonly SoldierInbox inbox;
+    readonly int full_health;
 
     public SoldierStandIn(string name, Vector3 feet)
     {
         root = new GameObject(name) { tag = "enemy_soldier" };
         root.transform.position = feet;
         damage = root.AddComponent<enemy_damage>();
+        full_health = damage.health_value;
+        inbox = root.AddComponent<SoldierInbox>();
         body = Part("body", new Vector3(0f, 0.8f, 0f));
         body.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1.4f, 0.4f);
         body.GetComponent<BoxCollider>().hitTag = "body";
@@ -68,6 +60,9 @@ public sealed class SoldierStandIn
         skull.radius = 0.25f;
         skull.hitTag = "head";
     }
+
+    /// <summary>The health the soldier's record has lost so far.</summary>
+    public int damage_taken => full_health - damage.health_value;
 
     public Vector3 HeadPoint => head.transform.position;
     public Vector3 BodyPoint => body.transform.position;

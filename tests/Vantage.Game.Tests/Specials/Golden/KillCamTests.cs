@@ -17,10 +17,10 @@ public class KillCamTests
         Assert.Equal(0.2f, rig.controller.time_of_lerper, 4);
         Assert.InRange(Time.time - startGame, 0.19f, 0.23f);
         Assert.True(Time.unscaledTime - startReal > 0.4f, "slow motion must stretch the flight in real time");
-        Assert.Equal(new[] { 10000f }, rig.soldier.damage.damages);
+        Assert.Equal(10000, rig.soldier.damage_taken);
         Assert.Equal(1f, Time.timeScale);
         Assert.Contains("play_golden_shot", rig.voices.received);
-        Assert.Equal(1, rig.soldier.damage.freezes);
+        Assert.Equal(1, rig.soldier.inbox.freezes);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class KillCamTests
         rig.Fire(rig.soldier.body, rig.soldier.BodyPoint);
         Assert.True(rig.host.RunUntil(() => rig.Arrived, 600));
 
-        Assert.Equal(new[] { 10000f }, rig.soldier.damage.damages);
+        Assert.Equal(10000, rig.soldier.damage_taken);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class KillCamTests
         Assert.True(rig.host.RunUntil(() => rig.CameraGone, 2000));
         rig.host.Step();
 
-        Assert.Empty(rig.soldier.damage.damages);
+        Assert.Equal(0, rig.soldier.damage_taken);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(golden_effect_controller.is_golden_bullet);
         Assert.True(rig.zoom_controls.activeSelf);
@@ -88,7 +88,7 @@ public class KillCamTests
         var played = AudioSystem.headless.History.Select(e => e.clipName).ToArray();
         var expected = soundOn ? new[] { "golden_fire", "golden_flight", "golden_hit" } : Array.Empty<string>();
         Assert.Equal(expected, played);
-        Assert.Equal(new[] { 10000f }, rig.soldier.damage.damages);
+        Assert.Equal(10000, rig.soldier.damage_taken);
         Assert.True(rig.host.RunUntil(() => rig.sound_object.isDestroyed, 120));
     }
 

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Content.Autopilot;
+
+/// <summary>Something the built-in player may shoot: a soldier (head and body) or a vehicle (its hull).</summary>
+public sealed class AimTarget
+{
+    public GameObject root;
+    public bool vehicle;
+    public Collider head, body, hull;
+    /// <summary>Speed over the ground, measured between frames, in units per second of game time.</summary>
+    public float speed;
+
+    Vector3 lastPosition;
+    float lastTime = -1f;
+
+    public static AimTarget Soldier(GameObject root)
+    {
+        var t = new AimTarget { root = root };
+        foreach (var c in root.GetComponentsInChildren<Collider>(true))
+        {
+            if (c.isTrigger) continue;
+            if (c.hitTag == "head") t.head ??= c;
+            else if (c.hitTag == "body" && (t.body == null || Volume(c) > Volume(t.body))) t.body = c;
+        }
+        return t;
+    }
+
+    public static AimTarget Vehicle(GameObject root)
+    {
+        var t = new AimTarget { root = root, vehicle = true };
+        foreach (var c in root.GetComponentsInChildren<Collider>(true))
+            if (!c.isTrigger && (t.hull == null || Volume(c) > Volume(t.hull))) t.hull = c;
+        return t;
+    }
+
+    static float Volume(Collider c)
+    {
+        var s = c.bounds.size;
+        return s.X * s.Y * s.Z;
+    }
+
+    public bool IsAlive()
+    {
+        if (root == null || root.isDestroyed || !root.activeInHierarchy) return false;
+        if (!vehicle) return root.CompareTag("enemy_soldier");
+        var humvee = root.GetComponent<humvee_controller>();
+        if (humvee != null) return !humvee.is_destroyed;
+        var heli = root.GetComponent<heli_controller>();
+        return heli == null || !heli.is_destroyed;
+    }
+
+    /// <summary>The point to put the reticle on: the head of a soldier standing still, else the middle of the body.</summary>
+    public Vector3 AimPoint(bool preferHead)
+    {
+        if (vehicle) return Centre(hull);
+        if (preferHead && head != null) return Centre(head);
+        return body != null ? Centre(body) : head != null ? Centre(head) : root.transform.position + Vector3.UnitY;
+    }
+
+    public Vector3 BodyPoint() => vehicle ? Centre(hull) : body != null ? Centre(body) : AimPoint(true);
+
+    Vector3 Centre(Collider c) => c != null && !c.isDestroyed ? c.bounds.center : root.transform.position;
+
+    /// <summary>Does a collider belong to this target?</summary>
+    public bool Owns(Collider c)
+    {
+        for (var t = c?.transform; t != null; t = t.parent)
+            if (t.gameObject == root) return true;
+        return false;
+    }
+
+    public void TrackSpeed()
+    {
+        var p = root.transform.position;
+        float now = Time.time;
+        if (lastTime >= 0f && now > lastTime)
+        {
+            var d = p - lastPosition;
+            d.Y = 0f;
+            speed = d.Length() / (now - lastTime);
+        }
+        lastPosition = p;
+        lastTime = now;
+    }
+}

@@ -1,0 +1,187 @@
+using Vantage.Content.Scenes;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Content.Autopilot;
+
+/// <summary>
+/// The built-in player (--autopilot, and a demo in the window). It lives for the whole process and plays
+/// whatever scene is active through the touch input alone, as a player would: accepts the consent dialog,
+/// picks the level in the menu, presses start, fights the mission and leaves through the end screen. It
+/// reads the game's state to decide but never calls the game. It also keeps the run report up to date.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    public const string ObjectName = "autopilot";
+    const int tap_finger = 20;
+    const int end_screen_frames = 90;      // frames to look at the end screen before leaving it
+
+    /// <summary>The level to pick in the menu when the game has none chosen yet.</summary>
+    public int level = 1;
+    /// <summary>Only press start, then leave the enemies be (the player who never fights back).</summary>
+    public bool idle;
+    /// <summary>Quit the application once a mission has ended, instead of going on through its end screen.</summary>
+    public bool quitWhenMissionEnds;
+
+    public static Autopilot current { get; private set; }
+
+    readonly Tapper taps = new(tap_finger);
+    readonly MissionPilot pilot = new();
+    InGameGUI lastHud;
+    int frame, endedFrame = -1;
+
+    public MissionPilot mission => pilot;
+
+    /// <summary>Puts the built-in player in charge of this and every later scene; replaces an earlier one.</summary>
+    public static Autopilot Install(int level, bool idle = false, bool quitWhenMissionEnds = false)
+    {
+        if (current != null && !current.isDestroyed) Destroy(current.gameObject);
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        current = go.AddComponent<Autopilot>();
+        current.level = Math.Max(1, level);
+        current.idle = idle;
+        current.quitWhenMissionEnds = quitWhenMissionEnds;
+        return current;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        pilot.Release(frame);
+        taps.Release(frame);
+        if (current == this) current = null;
+    }
+
+    protected internal override void Update()
+    {
+        frame++;
+        taps.Step(frame);
+        if (SceneManager.isLoading)
+        {
+            pilot.Release(frame);
+            return;
+        }
+        var hud = GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
+        if (hud != null)
+        {
+            PlayMission(hud);
+            return;
+        }
+        pilot.Release(frame);
+        if (!AcceptConsent()) ChooseLevel();
+    }
+
+    // Menus -----------------------------------------------------------------------------------------
+
+    bool AcceptConsent()
+    {
+        var starter = FindObjectOfType<preloadingscene>();
+        if (starter == null) return false;
+        if (starter.dialog != null && starter.dialog.activeInHierarchy)
+            Tap(starter.dialog.GetComponentInChildren<Button>()?.gameObject);
+        return true;
+    }
+
+    void ChooseLevel()
+    {
+        var menu = FindObjectOfType<LevelSelectPanel>();
+        if (menu == null || menu.loading) return;
+        var choice = LevelToPick(menu, GameManager.level_no >= 1 ? GameManager.level_no : level);
+        if (choice != null) Tap(choice.button.gameObject);
+    }
+
+    /// <summary>The wanted level when it is open, else the highest open level below it, else the lowest open one.</summary>
+    public static LevelButton LevelToPick(LevelSelectPanel menu, int wanted)
+    {
+        LevelButton below = null, lowest = null;
+        foreach (var b in menu.buttons)
+        {
+            if (b.button == null || !b.button.interactable) continue;
+            if (b.level == wanted) return b;
+            if (b.level < wanted && (below == null || b.level > below.level)) below = b;
+            if (lowest == null || b.level < lowest.level) lowest = b;
+        }
+        return below ?? lowest;
+    }
+
+    // Mission ---------------------------------------------------------------------------------------
+
+    void PlayMission(InGameGUI hud)
+    {
+        if (hud != lastHud)
+        {
+            lastHud = hud;
+            endedFrame = -1;
+            RunReport.outcome = "none";
+        }
+        Report(hud);
+        if (hud.is_game_ended)
+        {
+            pilot.Release(frame);
+            LeaveEndScreen(hud);
+            return;
+        }
+        switch (hud.Mode)
+        {
+            case -1:
+                pilot.Release(frame);
+                PressStart();
+                break;
+            case 0 when !idle:
+                pilot.Step(hud, frame);
+                break;
+            case 1:
+                pilot.Release(frame);
+                Tap(InterfaceTouch.FindBelow(hud.pause_panel, "resume_button"));
+                break;
+            default:
+                pilot.Release(frame);
+                break;
+        }
+    }
+
+    static void Report(InGameGUI hud)
+    {
+        RunReport.level = GameManager.level_no;
+        RunReport.kills = GameManager.soldier_killed;
+        RunReport.headShots = Gun.head_shot_count;
+        if (hud.is_game_ended) RunReport.outcome = hud.game_status ? "win" : "loss";
+    }
+
+    void PressStart()
+    {
+        var starter = FindObjectOfType<game_starter>();
+        if (starter?.start_panel != null && starter.start_panel.activeInHierarchy)
+            Tap(starter.start_panel.GetComponentInChildren<Button>()?.gameObject);
+    }
+
+    // After a look at the end screen: next level after a win, another try after a loss. Prompts that
+    // cover the screen are dismissed first.
+    void LeaveEndScreen(InGameGUI hud)
+    {
+        if (endedFrame < 0) endedFrame = frame;
+        if (hud.Mode != 2 || frame - endedFrame < end_screen_frames) return;
+        if (quitWhenMissionEnds)
+        {
+            if (!Application.quitRequested) Application.Quit();
+            return;
+        }
+        if (DismissPrompt(hud.rate_us_panel, "rate_later") || DismissPrompt(hud.share_us_panel, "share_close")
+            || DismissPrompt(hud.doubled_panel, "ok_button") || DismissPrompt(hud.share_added_coins, "ok_button"))
+            return;
+        if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
+        else Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+    }
+
+    bool DismissPrompt(GameObject prompt, string button)
+    {
+        if (prompt == null || !prompt.activeInHierarchy) return false;
+        Tap(InterfaceTouch.FindBelow(prompt, button));
+        return true;
+    }
+
+    void Tap(GameObject element)
+    {
+        if (element != null) taps.Tap(element, frame);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Content.Autopilot;
+
+/// <summary>
+/// Plays the mission with the player's own controls: picks a target it can see, drags the view onto it,
+/// zooms in on far ones, taps the fire button when the reticle is on the target and the rifle is ready, and
+/// switches to the rocket launcher for vehicles. It also uses a medic kit or an air strike when hard pressed.
+/// </summary>
+public sealed class MissionPilot
+{
+    const float zoom_distance = 40f;       // targets farther than this are shot through the scope
+    const float zoom_on_error = 4f;        // degrees: raise the scope once the aim is this close
+    const float head_speed = 0.6f;         // a soldier slower than this is shot in the head
+    const int lost_frames = 30;            // frames a target may stay hidden before another is chosen
+    const int settle_frames = 2;           // frames the reticle must rest on the target before a shot
+    const int zoom_patience = 60;          // frames to wait for the scope before shooting without it
+    const float low_health = 45f, pressed_health = 60f;
+    const int busy_soldiers = 3;
+    const float consumable_pause = 8f;     // seconds of game time between two consumables
+
+    readonly AimHand aim = new(21);
+    readonly ZoomHand zoom = new(22);
+    readonly Tapper trigger = new(23, 2);
+    readonly Tapper buttons = new(24);
+    readonly TargetList targets = new();
+    readonly PilotControls controls = new();
+
+    AimTarget current;
+    int hiddenFrames, onTargetFrames, zoomWanted;
+    float nextConsumableTime;
+    int mask;
+
+    public AimTarget target => current;
+
+    public void Release(int frame)
+    {
+        aim.Release(frame);
+        zoom.Release(frame);
+        trigger.Release(frame);
+        buttons.Release(frame);
+    }
+
+    public void Step(InGameGUI gui, int frame)
+    {
+        trigger.Step(frame);
+        buttons.Step(frame);
+        if (controls.Bind(gui))
+        {
+            NewMission(frame);
+        }
+        var cam = Camera.main;
+        var look = controls.look;
+        if (cam == null || look == null || controls.hand == null) return;
+        // The kill cam flies its own camera; the player keeps still until it is back.
+        if (golden_effect_controller.is_golden_bullet || !look.is_flag_ignore_limit)
+        {
+            Release(frame);
+            return;
+        }
+        targets.Refresh(frame);
+        UseConsumables(gui, frame);
+        current = Choose(look, cam);
+        if (current == null)
+        {
+            zoom.Step(controls.slider, controls.hand.CurrentGun, false, 0f, frame);
+            return;
+        }
+        Engage(gui, look, cam, frame);
+    }
+
+    void NewMission(int frame)
+    {
+        Release(frame);
+        zoom.Reset(frame);
+        targets.Clear();
+        current = null;
+        nextConsumableTime = 0f;
+        mask = ~LayerMask.GetMask("PlayerLayer");
+    }
+
+    void Engage(InGameGUI gui, MouseLook look, Camera cam, int frame)
+    {
+        current.TrackSpeed();
+        var gun = controls.hand.CurrentGun;
+        bool rightWeapon = gun != null && gun.is_rocket_launcher == current.vehicle;
+        var point = AimPoint(cam, current);
+        aim.Steer(look, cam, point, frame, out float error);
+        if (!rightWeapon)
+        {
+            SwitchWeapon(gun, frame);
+            return;
+        }
+        float distance = Vector3.Distance(cam.transform.position, point);
+        bool zoomIn = !current.vehicle && !gun.have_no_zoom && distance > zoom_distance && error < zoom_on_error;
+        float amount = Math.Clamp((distance - 20f) / 120f, 0.3f, 0.9f);
+        zoom.Step(controls.slider, gun, zoomIn, amount, frame);
+        zoomWanted = zoomIn ? zoomWanted + 1 : 0;
+        onTargetFrames = ReticleOn(cam, current) ? onTargetFrames + 1 : 0;
+        if (onTargetFrames >= settle_frames && Ready(gui, gun) && ScopeSettled(cam, gun, zoomIn, amount))
+            trigger.Tap(controls.fire, frame);
+    }
+
+    void SwitchWeapon(Gun gun, int frame)
+    {
+        zoom.Step(controls.slider, gun, false, 0f, frame);
+        if (!Gun.Zooming && controls.gui.but != null) buttons.Tap(controls.gui.but.gameObject, frame);
+    }
+
+    // Choosing --------------------------------------------------------------------------------------
+
+    AimTarget Choose(MouseLook look, Camera cam)
+    {
+        if (current != null && current.IsAlive() && Usable(current))
+        {
+            hiddenFrames = Visible(cam, current) ? 0 : hiddenFrames + 1;
+            if (hiddenFrames < lost_frames && AimHand.Solve(look, cam, AimPoint(cam, current), out _, out _)) return current;
+        }
+        hiddenFrames = 0;
+        return Best(look, cam);
+    }
+
+    // The nearest visible target in angle, vehicles first (their guns hurt most); with none in sight the
+    // nearest reachable one, so the view turns towards where the enemy is.
+    AimTarget Best(MouseLook look, Camera cam)
+    {
+        AimTarget best = null, fallback = null;
+        float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
+        foreach (var t in targets.alive)
+        {
+            if (!Usable(t) || !AimHand.Solve(look, cam, t.BodyPoint(), out _, out float error)) continue;
+            float score = error + (t.vehicle ? -30f : 0f);
+            if (Visible(cam, t))
+            {
+                if (score < bestScore) (best, bestScore) = (t, score);
+            }
+            else if (score < fallbackScore) (fallback, fallbackScore) = (t, score);
+        }
+        return best ?? fallback;
+    }
+
+    // Vehicles are only worth aiming at with a rocket to fire.
+    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0;
+
+    Vector3 AimPoint(Camera cam, AimTarget t)
+    {
+        if (t.vehicle || t.head == null) return t.AimPoint(false);
+        var head = t.AimPoint(true);
+        var body = t.AimPoint(false);
+        bool headSeen = Sees(cam, t, head);
+        // Behind a wall only the head may show; a walking soldier is easier to hit in the body.
+        if (headSeen && (t.speed < head_speed || !Sees(cam, t, body))) return head;
+        return body;
+    }
+
+    bool Visible(Camera cam, AimTarget t) =>
+        Sees(cam, t, t.BodyPoint()) || (!t.vehicle && t.head != null && Sees(cam, t, t.AimPoint(true)));
+
+    bool Sees(Camera cam, AimTarget t, Vector3 point)
+    {
+        var from = cam.transform.position;
+        var d = point - from;
+        float length = d.Length();
+        if (length < 1e-3f) return false;
+        return Physics.Raycast(from, d / length, out var hit, length + 1f, mask) && t.Owns(hit.collider);
+    }
+
+    // Shooting --------------------------------------------------------------------------------------
+
+    // The same ray the rifle casts: from the camera through the middle of the screen.
+    bool ReticleOn(Camera cam, AimTarget t)
+    {
+        var ray = cam.ScreenPointToRay(new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f));
+        return Physics.Raycast(ray.origin, ray.direction, out var hit, 1500f, mask) && t.Owns(hit.collider);
+    }
+
+    static bool Ready(InGameGUI gui, Gun gun) =>
+        gui.can_fire && gun.Active && gun.gunState == Gun.state_ready && gun.AmmoIn > 0 && Time.time - gun.timefire > gun.FireRate;
+
+    bool ScopeSettled(Camera cam, Gun gun, bool zoomIn, float amount)
+    {
+        if (!zoomIn || zoomWanted > zoom_patience) return true;
+        if (!Gun.Zooming || !gun.zoom_temp_bool) return false;
+        float goal = 40f - ZoomHand.Amount(controls.slider) * gun.zoom_threshold;
+        return MathF.Abs(ZoomHand.Amount(controls.slider) - amount) < 0.05f && MathF.Abs(cam.fieldOfView - goal) < 1.5f;
+    }
+
+    // Consumables -----------------------------------------------------------------------------------
+
+    void UseConsumables(InGameGUI gui, int frame)
+    {
+        if (Time.time < nextConsumableTime) return;
+        if (gui.player_health <= low_health && gui.total_medic_packs > 0 && buttons.Tap(controls.medic, frame))
+            nextConsumableTime = Time.time + consumable_pause;
+        else if (gui.player_health <= pressed_health && gui.total_air_strikes > 0 && targets.alive.Count >= busy_soldiers
+                 && buttons.Tap(controls.air_strike, frame))
+            nextConsumableTime = Time.time + consumable_pause;
+    }
+}

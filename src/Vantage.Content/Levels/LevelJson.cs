@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Vantage.Content.Levels;
+
+/// <summary>Parses level and mission files; unknown fields are errors so a misspelt field never goes unnoticed.</summary>
+public static class LevelJson
+{
+    static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    public static LevelData ParseLevel(string json, string source)
+    {
+        var data = Parse<LevelData>(json, source);
+        data.source = source;
+        LevelValidator.Validate(data);
+        return data;
+    }
+
+    public static MissionPlan ParseMissions(string json, string source)
+    {
+        var plan = Parse<MissionPlan>(json, source);
+        plan.source = source;
+        MissionPlanValidator.Validate(plan);
+        return plan;
+    }
+
+    static T Parse<T>(string json, string source) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Options)
+                ?? throw new LevelDataException($"{source}: the file holds no data");
+        }
+        catch (JsonException e)
+        {
+            // The reader's path ($.scenery.props[2].kind) names the field.
+            string field = string.IsNullOrEmpty(e.Path) ? "" : $" {e.Path.TrimStart('$', '.')}:";
+            throw new LevelDataException($"{source}:{field} {FirstLine(e.Message)}", e);
+        }
+    }
+
+    static string FirstLine(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}

@@ -1,0 +1,226 @@
+using System.Globalization;
+using Vantage.Content.Scenery;
+
+namespace Vantage.Content.Levels;
+
+/// <summary>
+/// Checks one level file on its own: known kinds and tags, sizes in range, points on the map, lists that pair
+/// up, and a carrier that fits the start record. The checks against the mission plan live in <see cref="LevelLibrary"/>.
+/// </summary>
+public static class LevelValidator
+{
+    public const float MinSize = 150f, MaxSize = 400f;
+    public const int MaxGridPoints = 401;
+    public static readonly string[] HitTags = { "blocker", "wall", "sand", "water", "wood", "metal" };
+    public static readonly string[] Settings = { "desert", "coast" };
+    public static readonly string[] Generators = { "flat", "hills", "dunes", "canyon" };
+
+    public static void Validate(LevelData d)
+    {
+        var p = new Problems(d.source);
+        p.Check(d.format == LevelData.CurrentFormat, "format", $"must be {LevelData.CurrentFormat}, got {d.format}");
+        p.Check(d.level >= 1 && d.level <= MissionPlan.LevelCount, "level", $"must be 1 to {MissionPlan.LevelCount}, got {d.level}");
+        p.Check(!string.IsNullOrWhiteSpace(d.name), "name", "is missing");
+        float half = 0f;
+        if (p.Check(d.scenery != null, "scenery", "is missing")) half = CheckScenery(p, d.scenery);
+        var map = new MapCheck(p, half);
+        if (p.Check(d.start != null, "start", "is missing")) CheckStart(p, map, d.start);
+        CheckPoints(p, map, d, half);
+        if (p.Check(d.carrier != null, "carrier", "is missing")) CheckCarrier(p, map, d);
+        p.ThrowIfAny();
+    }
+
+    static float CheckScenery(Problems p, SceneryData s)
+    {
+        p.Check(Array.IndexOf(Settings, s.setting) >= 0, "scenery.setting", $"must be desert or coast, got \"{s.setting}\"");
+        p.Check(LevelPalettes.IsKnown(s.palette), "scenery.palette", $"unknown palette \"{s.palette}\"");
+        p.Check(Array.IndexOf(HitTags, s.groundTag) >= 0, "scenery.groundTag", TagMessage(s.groundTag));
+        CheckColor(p, "scenery.ambient", s.ambient);
+        if (p.Check(s.sky != null, "scenery.sky", "is missing"))
+        {
+            CheckColor(p, "scenery.sky.top", s.sky.top);
+            CheckColor(p, "scenery.sky.horizon", s.sky.horizon);
+            CheckColor(p, "scenery.sky.ground", s.sky.ground);
+        }
+        if (s.fog != null)
+        {
+            CheckColor(p, "scenery.fog.color", s.fog.color);
+            p.Check(s.fog.density >= 0f && s.fog.density <= 0.1f, "scenery.fog.density", $"must be 0 to 0.1, got {s.fog.density}");
+        }
+        if (s.sun != null) CheckColor(p, "scenery.sun.color", s.sun.color);
+        if (s.water != null) CheckColor(p, "scenery.water.color", s.water.color);
+        float half = 0f;
+        if (p.Check(s.terrain != null, "scenery.terrain", "is missing")) half = CheckTerrain(p, s.terrain);
+        var map = new MapCheck(p, half);
+        for (int i = 0; i < s.props.Count; i++) CheckProp(p, map, $"scenery.props[{i}]", s.props[i]);
+        for (int i = 0; i < s.colliders.Count; i++) CheckCollider(p, map, $"scenery.colliders[{i}]", s.colliders[i]);
+        return half;
+    }
+
+    static float CheckTerrain(Problems p, TerrainData t)
+    {
+        const string f = "scenery.terrain";
+        p.Check(Array.IndexOf(Generators, t.generator) >= 0, f + ".generator", $"must be flat, hills, dunes or canyon, got \"{t.generator}\"");
+        bool sized = p.Check(t.size >= MinSize && t.size <= MaxSize, f + ".size", $"must be {MinSize} to {MaxSize} units, got {t.size}");
+        bool celled = p.Check(t.cellSize >= 0.5f && t.cellSize <= 8f, f + ".cellSize", $"must be 0.5 to 8, got {t.cellSize}");
+        if (sized && celled)
+            p.Check(t.size / t.cellSize + 1 <= MaxGridPoints, f + ".cellSize", $"gives more than {MaxGridPoints} points per side; use larger cells");
+        p.Check(t.amplitude >= 0f && t.amplitude <= 60f, f + ".amplitude", $"must be 0 to 60, got {t.amplitude}");
+        p.Check(t.feature >= 1f, f + ".feature", $"must be at least 1 cell, got {t.feature}");
+        for (int i = 0; i < t.flatten.Count; i++)
+            p.Check(t.flatten[i].radius > 0f && t.flatten[i].blend >= 0f, $"{f}.flatten[{i}]", "radius must be positive and blend not negative");
+        return sized ? t.size * 0.5f : 0f;
+    }
+
+    static void CheckProp(Problems p, MapCheck map, string f, PropData prop)
+    {
+        p.Check(PropCatalog.IsKnown(prop.kind), f + ".kind", $"unknown kind \"{prop.kind}\"");
+        map.Point(f + ".at", prop.at);
+        if (prop.hitTag != null) p.Check(Array.IndexOf(HitTags, prop.hitTag) >= 0, f + ".hitTag", TagMessage(prop.hitTag));
+        if (prop.dims != null && PropCatalog.IsKnown(prop.kind))
+        {
+            p.Check(prop.dims.Length <= PropCatalog.DimsOf(prop.kind), f + ".dims", $"{prop.kind} takes at most {PropCatalog.DimsOf(prop.kind)} values");
+            p.Check(prop.dims.All(v => v > 0f && float.IsFinite(v)), f + ".dims", "values must be positive");
+        }
+    }
+
+    static void CheckCollider(Problems p, MapCheck map, string f, ColliderData c)
+    {
+        map.Point(f + ".at", c.at);
+        p.Check(c.size is { Length: 3 } && c.size.All(v => v > 0f), f + ".size", "must be three positive numbers");
+        p.Check(Array.IndexOf(HitTags, c.hitTag) >= 0, f + ".hitTag", TagMessage(c.hitTag));
+    }
+
+    static void CheckStart(Problems p, MapCheck map, StartData s)
+    {
+        p.Check(s.enemyStarts.Count >= 1, "start.enemyStarts", "needs at least one point");
+        map.Points("start.enemyStarts", s.enemyStarts);
+        for (int i = 0; i < s.levelElements.Count; i++)
+            p.Check(s.levelElements[i] >= 0, $"start.levelElements[{i}]", "must not be negative");
+        map.Point("start.player", s.player);
+        if (p.Check(s.rotX is { Length: 3 }, "start.rotX", "must be [max, min, start]"))
+        {
+            p.Check(s.rotX[0] >= s.rotX[1], "start.rotX", "the maximum is below the minimum");
+            p.Check(s.rotX[2] >= s.rotX[1] && s.rotX[2] <= s.rotX[0], "start.rotX", "the start angle is outside the limits");
+        }
+        if (p.Check(s.rotY is { Length: 2 or 3 }, "start.rotY", "must be [max, min]"))
+            p.Check(s.rotY[0] >= s.rotY[1], "start.rotY", "the maximum is below the minimum");
+    }
+
+    static void CheckPoints(Problems p, MapCheck map, LevelData d, float half)
+    {
+        map.Points("wandering", d.wandering);
+        for (int i = 0; i < d.firing.Count; i++)
+        {
+            var fp = d.firing[i];
+            map.Point($"firing[{i}].at", fp.at);
+            if (fp.next != null) map.Point($"firing[{i}].next", fp.next);
+            p.Check(!fp.pillar || fp.next != null, $"firing[{i}].next", "a pillar needs the point a runner goes on to");
+        }
+        int starts = d.start?.enemyStarts.Count ?? 0;
+        CheckPerStart(p, map, "activeAttack", d.activeAttack, starts);
+        CheckPerStart(p, map, "towerPatrol", d.towerPatrol, -1);
+        map.Points("humvees.spawn", d.humvees.spawn);
+        map.Points("humvees.end", d.humvees.end);
+        p.Check(d.humvees.spawn.Count == d.humvees.end.Count, "humvees.end", $"pairs with humvees.spawn by index: {d.humvees.spawn.Count} spawn points but {d.humvees.end.Count} end points");
+        map.Points("helis.spawn", d.helis.spawn, allowOutside: true);
+        map.Points("helis.circuit", d.helis.circuit, allowOutside: true);
+        map.Points("barrels", d.barrels);
+        CheckWaveGroups(p, map, d);
+    }
+
+    static void CheckPerStart(Problems p, MapCheck map, string f, List<List<LevelPoint>> lists, int starts)
+    {
+        if (lists.Count == 0) return;
+        if (starts >= 0) p.Check(lists.Count == starts, f, $"needs one list per start point ({starts}), got {lists.Count}");
+        for (int i = 0; i < lists.Count; i++)
+        {
+            p.Check(lists[i].Count >= 1, $"{f}[{i}]", "is empty");
+            map.Points($"{f}[{i}]", lists[i]);
+        }
+    }
+
+    static void CheckWaveGroups(Problems p, MapCheck map, LevelData d)
+    {
+        var w = d.waveManager;
+        for (int i = 0; i < w.groups.Count; i++) map.Points($"waveManager.groups[{i}]", w.groups[i]);
+        for (int i = 0; i < w.towerPositions.Count; i++) map.Point($"waveManager.towerPositions[{i}].at", w.towerPositions[i].at);
+        p.Check(w.towers >= 0, "waveManager.towers", "must not be negative");
+        p.Check(w.towers == 0 || w.towerPositions.Count >= w.towers, "waveManager.towerPositions", $"needs at least {w.towers} places for {w.towers} towers");
+        int pathPoints = d.carrier?.path.Count ?? 0;
+        for (int i = 0; i < w.failPoints.Count; i++)
+            p.Check(w.failPoints[i] >= 1 && w.failPoints[i] <= pathPoints, $"waveManager.failPoints[{i}]", $"must be a path point 1 to {pathPoints}");
+    }
+
+    static void CheckCarrier(Problems p, MapCheck map, LevelData d)
+    {
+        var c = d.carrier;
+        bool isStatic = d.start?.isStatic ?? false;
+        switch (c.kind)
+        {
+            case CarrierData.Perch:
+                p.Check(isStatic, "start.isStatic", "a perch level must be static");
+                p.Check(c.path.Count == 0, "carrier.path", "a perch has no path");
+                p.Check(c.model is CarrierData.WaterTower or CarrierData.Ridge, "carrier.model", $"must be water_tower or ridge, got \"{c.model}\"");
+                return;
+            case CarrierData.Heli:
+            case CarrierData.Boat:
+                p.Check(!isStatic, "start.isStatic", $"a {c.kind} level moves, so it is not static");
+                p.Check(c.path.Count >= 3, "carrier.path", $"needs at least 3 points, got {c.path.Count}");
+                break;
+            default:
+                p.Check(false, "carrier.kind", $"must be perch, heli or boat, got \"{c.kind}\"");
+                return;
+        }
+        if (c.kind == CarrierData.Heli)
+            p.Check(d.helis.circuit.Count == 0, "helis.circuit", "on a helicopter level the enemy helicopters fly the player's path; leave the circuit out");
+        if (c.kind == CarrierData.Boat)
+            p.Check(d.scenery?.water != null, "scenery.water", "a boat level needs water");
+        for (int i = 0; i < c.path.Count; i++)
+        {
+            var pt = c.path[i];
+            string f = $"carrier.path[{i}]";
+            map.Point(f + ".at", pt.at, allowOutside: true);
+            p.Check(pt.at is { onGround: false }, f + ".at", "path points are [x, y, z]");
+            p.Check(pt.speed > 0f && pt.speed <= 40f, f + ".speed", $"must be above 0 and at most 40, got {pt.speed}");
+        }
+    }
+
+    static void CheckColor(Problems p, string field, string value)
+    {
+        if (value == null) return;
+        p.Check(LevelPalettes.TryParseColor(value, out _), field, $"must be a colour \"#RRGGBB\", got \"{value}\"");
+    }
+
+    static string TagMessage(string tag) =>
+        $"hit tag must be one of {string.Join(", ", HitTags)}, got \"{tag}\"";
+
+    /// <summary>Checks that points lie on the map (helicopters may start and fly a little outside it).</summary>
+    sealed class MapCheck
+    {
+        const float AirMargin = 150f;
+        readonly Problems p;
+        readonly float half;
+
+        public MapCheck(Problems p, float half)
+        {
+            this.p = p;
+            this.half = half;
+        }
+
+        public void Point(string field, LevelPoint? point, bool allowOutside = false)
+        {
+            if (!p.Check(point.HasValue, field, "is missing")) return;
+            if (half <= 0f) return;
+            var v = point.Value;
+            float limit = half + (allowOutside ? AirMargin : 0f);
+            p.Check(float.IsFinite(v.x) && float.IsFinite(v.z) && MathF.Abs(v.x) <= limit && MathF.Abs(v.z) <= limit,
+                field, $"{v} is off the map (±{limit.ToString(CultureInfo.InvariantCulture)})");
+        }
+
+        public void Points(string field, List<LevelPoint> points, bool allowOutside = false)
+        {
+            for (int i = 0; i < points.Count; i++) Point($"{field}[{i}]", points[i], allowOutside);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Vantage.Content.Models;
+using Vantage.Engine;
+using static Vantage.Content.Scenery.PropKind;
+
+namespace Vantage.Content.Scenery;
+
+/// <summary>Every prop kind a level file may name. The size values ("dims") of each kind are listed in FORMAT.md.</summary>
+public static class PropCatalog
+{
+    static readonly Dictionary<string, PropKind> Kinds = Make(
+        new("mud_house", 3, "wall", (d, s) => MudBrickHouseModel.Build(Dim(d, 0, 6f), Dim(d, 1, 5f), Dim(d, 2, 3.2f), s)),
+        new("white_house", 3, "wall", (d, s) => MudBrickHouseModel.Build(Dim(d, 0, 6f), Dim(d, 1, 5f), Dim(d, 2, 3.2f), s, whitewashed: true)),
+        new("wall", 3, "wall", (d, s) => WallSegmentModel.Build(Dim(d, 0, 6f), Dim(d, 1, 2.4f), Dim(d, 2, 0.4f), s)),
+        new("bunker", 2, "wall", (d, s) => BunkerModel.Build(Dim(d, 0, 6f), Dim(d, 1, 5f), s)),
+        new("well", 0, "wall", (d, s) => WellModel.Build(s)),
+        new("pillar", 1, "wall", (d, s) => PillarModel.Build(Dim(d, 0, 4f), false, s)),
+        new("broken_pillar", 1, "wall", (d, s) => PillarModel.Build(Dim(d, 0, 3f), true, s)),
+        new("temple", 1, "wall", (d, s) => TempleBlockModel.Build(Dim(d, 0, 18f), s)),
+        new("city_block", 3, "wall", (d, s) => CityBlockModel.Build(Dim(d, 0, 14f), Dim(d, 1, 14f), (int)Dim(d, 2, 8f), null, s)),
+        new("lighthouse", 0, "wall", (d, s) => LighthouseModel.Build(s)),
+        new("sandbags_ring", 2, "sand", (d, s) => SandbagsRingModel.Build(Dim(d, 0, 2f), (int)Dim(d, 1, 3f), 40f, s), None),
+        new("sandbags_line", 2, "sand", (d, s) => SandbagsRingModel.BuildLine(Dim(d, 0, 4f), (int)Dim(d, 1, 3f), s)),
+        new("rock", 1, "blocker", (d, s) => RockModel.Build(Dim(d, 0, 2f), null, s)),
+        new("watch_tower", 0, "wood", (d, s) => WatchTowerModel.Build(s), (d, m) => Footprint(m, WatchTowerModel.PlatformHeight, 0.6f)),
+        new("water_tower", 0, "metal", (d, s) => WaterTowerModel.Build(s), (d, m) => Footprint(m, WaterTowerModel.DeckHeight - 0.2f, 0.6f)),
+        new("tent", 3, "wood", (d, s) => TentModel.Build(Dim(d, 0, 4f), Dim(d, 1, 5f), Dim(d, 2, 2.6f), null, s)),
+        new("olive_tent", 3, "wood", (d, s) => TentModel.Build(Dim(d, 0, 4f), Dim(d, 1, 5f), Dim(d, 2, 2.6f), ModelColors.CanvasOlive, s)),
+        new("crate", 1, "wood", (d, s) => CrateModel.Build(Dim(d, 0, 1f), null, s)),
+        new("drum", 0, "metal", (d, s) => BarrelModel.FuelDrum(null, s)),
+        new("fuel_tank", 2, "metal", (d, s) => FuelTankModel.Build(Dim(d, 0, 4f), Dim(d, 1, 5f), null, s)),
+        new("container", 0, "metal", (d, s) => ContainerModel.Build(null, s)),
+        new("hangar", 3, "metal", (d, s) => HangarModel.Build(Dim(d, 0, 20f), Dim(d, 1, 24f), Dim(d, 2, 9f), s)),
+        new("radar_dome", 0, "metal", (d, s) => RadarDomeModel.Build(s)),
+        new("crane", 0, "metal", (d, s) => CraneModel.Build(s), (d, m) => Footprint(m, CraneModel.CabHeight, 0.25f)),
+        new("palm", 1, "wood", (d, s) => PalmTreeModel.Build(Dim(d, 0, 7f), s), (d, m) => Trunk(Dim(d, 0, 7f) * 0.8f, 0.5f)),
+        new("pine", 1, "wood", (d, s) => PineTreeModel.Build(Dim(d, 0, 9f), false, s), (d, m) => Trunk(Dim(d, 0, 9f) * 0.5f, 0.6f)),
+        new("snowy_pine", 1, "wood", (d, s) => PineTreeModel.Build(Dim(d, 0, 9f), true, s), (d, m) => Trunk(Dim(d, 0, 9f) * 0.5f, 0.6f)),
+        new("jungle_tree", 1, "wood", (d, s) => JungleTreeModel.Build(Dim(d, 0, 14f), s), (d, m) => Trunk(Dim(d, 0, 14f) * 0.5f, 0.9f)),
+        new("dune_grass", 1, "sand", (d, s) => DuneGrassModel.Build(Dim(d, 0, 0.7f), null, s), None));
+
+    static Dictionary<string, PropKind> Make(params PropKind[] kinds) => kinds.ToDictionary(k => k.name);
+
+    public static bool IsKnown(string kind) => kind != null && Kinds.ContainsKey(kind);
+
+    public static PropKind Get(string kind) => Kinds[kind];
+
+    public static int DimsOf(string kind) => Kinds[kind].dims;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vantage.Content.Hud;
+using Vantage.Content.Levels;
+using Vantage.Content.Scenery;
+using Vantage.Content.Soldiers;
+using Vantage.Content.Vehicles;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Content.Scenes;
+
+/// <summary>
+/// The mission scene. The level starter is created first, so its creation validates the level number and
+/// builds the level before the mission manager and the wave source read their per-level lists. The chosen
+/// level's geometry and walkable map are made here, inside the (background) scene build, so the starter
+/// only places them.
+/// </summary>
+public static class AssaultScene
+{
+    public static void Build(SceneBuildContext ctx)
+    {
+        EnemyTemplates.Register();
+        var plan = LevelLibrary.Missions();
+        var env = LevelBlockTemplates.EnvArray(LevelLibrary.BuiltLevels());
+        var starter = new GameObject("game_starter").AddComponent<game_starter>();
+        ctx.Report(0.05f);
+        var geometry = Prebuild(ctx, env, LevelToBuild(GameManager.level_no, env.Length));
+        ctx.Report(0.8f);
+        var layout = BuildHud();
+        BuildSpawner(plan);
+        var player = MissionPlayer.Build(geometry?.data);
+        MissionControls.Wire(player, layout);
+        MissionAudio.Build(player.camera.gameObject, layout);
+        MissionSpecials.Build(player.player, layout);
+        Configure(starter, env, layout, player.player);
+        ctx.Report(1f);
+    }
+
+    /// <summary>The level the starter will build: it falls back to level 1 the same way (and logs it then).</summary>
+    public static int LevelToBuild(int requested, int envCount) => requested == 0 || requested >= envCount ? 1 : requested;
+
+    static SceneryGeometry Prebuild(SceneBuildContext ctx, Template[] env, int level)
+    {
+        if (level < 1 || level >= env.Length || env[level] == null) return null;
+        var geometry = LevelGeometryCache.Get(level);
+        NavMesh.Assign(ctx.scene, geometry.navigation);
+        return geometry;
+    }
+
+    static HudLayout BuildHud()
+    {
+        var hud = new GameObject("ingamegui") { tag = "ingamegui" };
+        hud.AddComponent<GameManager>();
+        var layout = HudBuilder.BuildLayout(hud);
+        layout.gui.loading_obj = LoadingPanel.Build(layout.canvas.gameObject).gameObject;
+        return layout;
+    }
+
+    static enemy_spawner BuildSpawner(MissionPlan plan)
+    {
+        var spawner = new GameObject("enemy_spawner") { tag = "enemy_spawner" }.AddComponent<enemy_spawner>();
+        spawner.number_of_waves = plan.PerLevel(l => l.waves);
+        spawner.max_number_of_waves = plan.PerLevel(l => l.soldiers);
+        spawner.number_of_humvees = plan.PerLevel(l => l.humvees);
+        spawner.number_of_helis = plan.PerLevel(l => l.helis);
+        spawner.enemy_soldier_prefab = EnemyTemplates.Find(SoldierTemplates.Ground);
+        spawner.humvee_prefab = EnemyTemplates.Find(VehicleTemplates.Humvee);
+        spawner.heli_prefab = EnemyTemplates.Find(VehicleTemplates.Helicopter);
+        return spawner;
+    }
+
+    static void Configure(game_starter starter, Template[] env, HudLayout layout, GameObject player)
+    {
+        starter.env_array = env;
+        // Level data is laid out in world coordinates, so every block stands at the origin.
+        var origin = new GameObject("env_array_pos").transform;
+        starter.env_array_pos = Enumerable.Repeat(origin, env.Length).ToArray();
+        starter.prefabs_enemy_objs = EnemyTemplates.LineUpTemplates();
+        starter.player = player;
+        HudBuilder.WireStarter(layout, starter);
+    }
+}
