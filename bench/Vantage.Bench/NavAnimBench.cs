@@ -21,7 +21,9 @@ public static class NavAnimBench
         Console.WriteLine($"nav grid {data.width}x{data.depth}, {data.walkableCellCount} walkable cells, {data.regionCount} regions");
         using var host = new HeadlessHost(seed: 3);
         NavMesh.active = data;
-        Console.WriteLine($"nav path across the level: {PathMicros():0.0} us median");
+        var (pathMicros, pathBytes) = PathMicros();
+        Console.WriteLine($"nav path across the level: {pathMicros:0.0} us median, {pathBytes:0.0} bytes allocated per query");
+        CompareOld(data);
         var (frameMicros, bytesPerFrame) = SoldierFrames(host);
         Console.WriteLine($"{Soldiers} agents + {Soldiers} animators (+ posers) per frame: {frameMicros:0.0} us median");
         Console.WriteLine($"allocated per frame after warm-up: {bytesPerFrame:0.0} bytes");
@@ -62,12 +64,55 @@ public static class NavAnimBench
         return Median(times);
     }
 
-    static double PathMicros()
+    static void CompareOld(NavMeshData data)
+    {
+        var old = new OldPathfinder(data);
+        var a = new NavMeshPath(); var b = new NavMeshPath();
+        var rng = new System.Random(11);
+        int diff = 0; float longer = 0, shorter = 9, sumR = 0, sumA = 0, sumB = 0; int nR = 0;
+        long tn = 0, to = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var p = new Vector3((float)rng.NextDouble() * 210 - 5, 0, (float)rng.NextDouble() * 210 - 5);
+            var q = new Vector3((float)rng.NextDouble() * 210 - 5, 0, (float)rng.NextDouble() * 210 - 5);
+            long t0 = Stopwatch.GetTimestamp();
+            var sa = data.Pathfinder.Find(p, q, a);
+            long t1 = Stopwatch.GetTimestamp();
+            float rawNew = NavPathfinder.RawLength; int cNew = NavPathfinder.RawCount;
+            var sb = old.Find(p, q, b);
+            long t2 = Stopwatch.GetTimestamp();
+            tn += t1 - t0; to += t2 - t1;
+            bool same = sa == sb && a.cornerCount == b.cornerCount;
+            for (int k = 0; same && k < a.cornerCount; k++) same = a.GetCorner(k) == b.GetCorner(k);
+            if (!same) diff++;
+            if (sa != sb || (sa != NavMeshPathStatus.PathInvalid && (a.length > b.length * 1.011f + 0.01f || a.GetCorner(a.cornerCount - 1) != b.GetCorner(b.cornerCount - 1))))
+                if (false) Console.WriteLine($"  DEBUG BAD {p} -> {q}: {sa} {a.length} vs {sb} {b.length}; raw {rawNew} ({cNew}) vs {OldPathfinder.RawLength} ({OldPathfinder.RawCount})");
+            if (sa != NavMeshPathStatus.PathInvalid && b.length > 1f) { float r = a.length / b.length; longer = Math.Max(longer, r); shorter = Math.Min(shorter, r); sumR += r; nR++; sumA += a.length; sumB += b.length; }
+            for (int k = 1; k < a.cornerCount; k++) if (k > 1 || a.GetCorner(0) == a.GetCorner(0)) { if (k > 1 && !data.LineWalkable(a.GetCorner(k - 1), a.GetCorner(k), out _)) Console.WriteLine($"  DEBUG BLOCKED segment {k} of {p}->{q}"); }
+        }
+        var from = new Vector3(3, 0, 3);
+        var to2 = new Vector3(LevelSize - 3, 0, LevelSize - 3);
+        var tN = new double[101]; var tO = new double[101];
+        for (int i = 0; i < 101; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            data.Pathfinder.Find(from, to2, a);
+            long t1 = Stopwatch.GetTimestamp();
+            old.Find(from, to2, b);
+            long t2 = Stopwatch.GetTimestamp();
+            tN[i] = (t1 - t0) * 1e6 / Stopwatch.Frequency; tO[i] = (t2 - t1) * 1e6 / Stopwatch.Frequency;
+        }
+        Console.WriteLine($"  DEBUG across: new {Median(tN):0.0} old {Median(tO):0.0}");
+        Console.WriteLine($"  DEBUG length ratio new/old worst {longer} best {shorter} mean {sumR / nR}; total {sumA} vs {sumB}");
+        Console.WriteLine($"  DEBUG old vs new: {diff} differ of 400; new {tn * 1e3 / Stopwatch.Frequency:0.0} ms old {to * 1e3 / Stopwatch.Frequency:0.0} ms");
+    }
+
+    static (double micros, double bytes) PathMicros()
     {
         var path = new NavMeshPath();
         var from = new Vector3(3, 0, 3);
         var to = new Vector3(LevelSize - 3, 0, LevelSize - 3);
-        NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+        WarmUp(() => NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
         var times = new double[201];
         for (int i = 0; i < times.Length; i++)
         {
@@ -75,7 +120,9 @@ public static class NavAnimBench
             NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
-        return Median(times);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+        return (Median(times), (GC.GetAllocatedBytesForCurrentThread() - before) / 50.0);
     }
 
     static (double micros, double bytes) SoldierFrames(HeadlessHost host)
@@ -84,6 +131,7 @@ public static class NavAnimBench
         var library = SoldierPoses();
         for (int i = 0; i < Soldiers; i++) SpawnSoldier(i, controller, library);
         host.RunFrames(240);
+        WarmUp(() => host.Step());
         const int frames = 600;
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -94,7 +142,42 @@ public static class NavAnimBench
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Breakdown(host);
         return (Median(times), allocated / (double)frames);
+    }
+
+    /// <summary>Where a frame goes: each kind of component's frame call timed on its own, over the same soldiers.</summary>
+    static void Breakdown(HeadlessHost host)
+    {
+        var agents = Runtime.FindObjectsOfType<NavMeshAgent>(false);
+        var animators = Runtime.FindObjectsOfType<Animator>(false);
+        var posers = Runtime.FindObjectsOfType<AnimatorPoser>(false);
+        var wanderers = Runtime.FindObjectsOfType<Wanderer>(false);
+        const int frames = 300;
+        var agentTimes = new double[frames];
+        var animatorTimes = new double[frames];
+        var poserTimes = new double[frames];
+        var wandererTimes = new double[frames];
+        var hostTimes = new double[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            hostTimes[f] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            wandererTimes[f] = TimeAll(wanderers, static w => w.Update());
+            agentTimes[f] = TimeAll(agents, static a => a.Update());
+            animatorTimes[f] = TimeAll(animators, static a => a.Update());
+            poserTimes[f] = TimeAll(posers, static p => p.LateUpdate());
+        }
+        Console.WriteLine($"  breakdown (us median per frame): agents {Median(agentTimes):0.0}, animators {Median(animatorTimes):0.0}, " +
+            $"posers {Median(poserTimes):0.0}, wanderers {Median(wandererTimes):0.0}; whole host frame {Median(hostTimes):0.0}");
+    }
+
+    static double TimeAll<T>(T[] items, Action<T> call)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < items.Length; i++) call(items[i]);
+        return Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
     }
 
     static AnimatorController SoldierController()
@@ -144,6 +227,13 @@ public static class NavAnimBench
         t.SetParent(parent, false);
         t.localPosition = new Vector3(0, 0.5f, 0);
         return t;
+    }
+
+    /// <summary>Runs the action for half a second so the JIT has tiered it up before it is timed.</summary>
+    static void WarmUp(Action action)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < 500) action();
     }
 
     static double Median(double[] values)

@@ -8,6 +8,7 @@ internal static class GameBoot
 {
     public const string FirstRunScene = "preloading";
     public const string ShowcaseScene = "showcase";
+    public const string MissionScene = "assult_scene";
 
     /// <summary>Prepares the engine; returns an error text when the run cannot start.</summary>
     public static string Start(HostOptions o, out string scene)
@@ -24,11 +25,19 @@ internal static class GameBoot
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
-        scene = o.scene ?? (SceneManager.IsRegistered(FirstRunScene) ? FirstRunScene : ShowcaseScene);
+        if (o.autopilot) Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless);
+        scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene)) return $"unknown scene '{scene}'";
         HostSettings.scene = scene;
         SceneManager.LoadSceneNow(scene);
         return null;
+    }
+
+    // "--level N" alone plays that level straight away; otherwise the game starts at its first-run scene.
+    static string DefaultScene(HostOptions o)
+    {
+        if (o.level > 0 && SceneManager.IsRegistered(MissionScene)) return MissionScene;
+        return SceneManager.IsRegistered(FirstRunScene) ? FirstRunScene : ShowcaseScene;
     }
 
     static void ApplyHostSettings(HostOptions o, int seed)

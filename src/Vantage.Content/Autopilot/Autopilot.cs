@@ -18,7 +18,10 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>The level to pick in the menu when the game has none chosen yet.</summary>
     public int level = 1;
-    /// <summary>Only press start, then leave the enemies be (the player who never fights back).</summary>
+    /// <summary>
+    /// The player who never fights back: shoots only until the first hit has alerted the enemy, then stands
+    /// still under their fire. (Soldiers that were never alerted would patrol forever.)
+    /// </summary>
     public bool idle;
     /// <summary>Quit the application once a mission has ended, instead of going on through its end screen.</summary>
     public bool quitWhenMissionEnds;
@@ -127,7 +130,7 @@ public sealed class Autopilot : Behaviour
                 pilot.Release(frame);
                 PressStart();
                 break;
-            case 0 when !idle:
+            case 0 when !idle || !Gun.flag_alarmed:
                 pilot.Step(hud, frame);
                 break;
             case 1:

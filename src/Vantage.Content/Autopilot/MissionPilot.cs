@@ -34,6 +34,10 @@ public sealed class MissionPilot
     int mask;
 
     public AimTarget target => current;
+    /// <summary>Degrees between the reticle and the target's aim point, last frame.</summary>
+    public float aimError { get; private set; }
+    /// <summary>Frames the reticle has rested on the target.</summary>
+    public int reticleFrames => onTargetFrames;
 
     public void Release(int frame)
     {
@@ -60,6 +64,7 @@ public sealed class MissionPilot
             Release(frame);
             return;
         }
+        aim.Track(look, cam);
         targets.Refresh(frame);
         UseConsumables(gui, frame);
         current = Choose(look, cam);
@@ -74,6 +79,7 @@ public sealed class MissionPilot
     void NewMission(int frame)
     {
         Release(frame);
+        aim.Forget();
         zoom.Reset(frame);
         targets.Clear();
         current = null;
@@ -87,7 +93,8 @@ public sealed class MissionPilot
         var gun = controls.hand.CurrentGun;
         bool rightWeapon = gun != null && gun.is_rocket_launcher == current.vehicle;
         var point = AimPoint(cam, current);
-        aim.Steer(look, cam, point, frame, out float error);
+        aim.Steer(look, cam, point, frame, out float error, current);
+        aimError = error;
         if (!rightWeapon)
         {
             SwitchWeapon(gun, frame);
@@ -103,10 +110,13 @@ public sealed class MissionPilot
             trigger.Tap(controls.fire, frame);
     }
 
+    // Only a weapon at rest is put away: one switched off in the middle of its bolt or reload never
+    // finishes it when it comes back.
     void SwitchWeapon(Gun gun, int frame)
     {
         zoom.Step(controls.slider, gun, false, 0f, frame);
-        if (!Gun.Zooming && controls.gui.but != null) buttons.Tap(controls.gui.but.gameObject, frame);
+        bool atRest = gun == null || gun.gunState is Gun.state_ready or Gun.state_cooldown;
+        if (atRest && !Gun.Zooming && controls.gui.but != null) buttons.Tap(controls.gui.but.gameObject, frame);
     }
 
     // Choosing --------------------------------------------------------------------------------------
@@ -169,10 +179,10 @@ public sealed class MissionPilot
 
     // Shooting --------------------------------------------------------------------------------------
 
-    // The same ray the rifle casts: from the camera through the middle of the screen.
+    // The ray the rifle will cast from the middle of the screen when the shot leaves, a frame from now.
     bool ReticleOn(Camera cam, AimTarget t)
     {
-        var ray = cam.ScreenPointToRay(new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f));
+        var ray = aim.AheadRay(cam);
         return Physics.Raycast(ray.origin, ray.direction, out var hit, 1500f, mask) && t.Owns(hit.collider);
     }
 

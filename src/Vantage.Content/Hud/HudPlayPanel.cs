@@ -126,6 +126,7 @@ static class HudPlayPanel
         arc.type = Image.Type.Filled;
         arc.fillMethod = Image.FillMethod.Radial360;
         arc.fillAmount = 0f;
+        arc.cornerRadius = 85f;
         var knob = Element("zoom_knob", zoom, Centre, new Vector2(0f, 70f), new Vector2(34f, 34f));
         Backdrop(knob, Color.white, 17f);
         Label(zoom, "zoom_caption", "ZOOM", Centre, Vector2.Zero, new Vector2(90f, 30f), 18, align: TextAnchor.MiddleCenter);

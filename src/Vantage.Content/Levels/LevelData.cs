@@ -16,14 +16,14 @@ public sealed class LevelData
     public List<FiringPointData> firing { get; set; } = new();
     /// <summary>Per start point: the attacking points of the active soldiers ("dest_pos_active").</summary>
     public List<List<LevelPoint>> activeAttack { get; set; } = new();
-    /// <summary>Per start point: the patrol points of tower soldiers.</summary>
-    public List<List<LevelPoint>> towerPatrol { get; set; } = new();
     public HumveePointsData humvees { get; set; } = new();
     public HeliPointsData helis { get; set; } = new();
     public CarrierData carrier { get; set; }
     public WaveGroupsData waveManager { get; set; } = new();
     /// <summary>Exploding barrels.</summary>
     public List<LevelPoint> barrels { get; set; } = new();
+    /// <summary>Scenery cars, each driving its route back and forth.</summary>
+    public List<TrafficRouteData> traffic { get; set; } = new();
 
     /// <summary>Set by the loader: the file the data came from, for messages.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
@@ -91,12 +91,24 @@ public sealed class PathPointData
     public bool interjection { get; set; }
 }
 
+/// <summary>One traffic car: it starts on the first point and drives the points in order, then back.</summary>
+public sealed class TrafficRouteData
+{
+    public List<LevelPoint> points { get; set; } = new();
+    /// <summary>Units per second.</summary>
+    public float speed { get; set; } = 10f;
+}
+
 /// <summary>The <c>Wave_manager</c>: groups laid out in advance, path points whose failing mark is lifted, towers.</summary>
 public sealed class WaveGroupsData
 {
     /// <summary>Each group: where its soldiers stand until it is revealed.</summary>
     public List<List<LevelPoint>> groups { get; set; } = new();
-    /// <summary>Indices into the carrier path (1-based like the path's own points; 0 is the container).</summary>
+    /// <summary>
+    /// The failing path point each advance of the waves lifts, in order: 1-based indices into the carrier path,
+    /// 0 for none. The first advance calls the first group at the start, so entry k (k ≥ 1) is lifted when
+    /// group k has been cleared; the last group guards no point.
+    /// </summary>
     public List<int> failPoints { get; set; } = new();
     /// <summary>How many towers are placed.</summary>
     public int towers { get; set; }

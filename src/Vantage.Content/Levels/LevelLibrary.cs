@@ -81,7 +81,9 @@ public static class LevelLibrary
         p.Check(!levelFile || data.source == FileName(data.level), "level", $"the file says level {data.level}");
         p.Check(entry.carrier == data.carrier?.kind, "carrier.kind", $"the plan rides \"{entry.carrier}\" here");
         int atOnce = SoldiersAtOnce(data, entry);
-        p.Check(data.wandering.Count > atOnce, "wandering", $"needs more than {atOnce} points for the soldiers that patrol at once, got {data.wandering.Count}");
+        // A runner keeps its last wandering point booked when it dies, so every runner needs one more.
+        int wanderers = atOnce + Runners(data);
+        p.Check(data.wandering.Count > wanderers, "wandering", $"needs more than {wanderers} points for the soldiers that patrol at once, got {data.wandering.Count}");
         p.Check(data.firing.Count > atOnce, "firing", $"needs more than {atOnce} points for the soldiers that attack at once, got {data.firing.Count}");
         if (entry.humvees > 0) p.Check(data.humvees.spawn.Count >= 1, "humvees.spawn", $"the plan sends {entry.humvees} humvees here");
         if (entry.helis > 0)
@@ -92,9 +94,15 @@ public static class LevelLibrary
         p.ThrowIfAny();
     }
 
-    /// <summary>The initial line-up, or one full wave, whichever is larger.</summary>
+    /// <summary>The initial line-up or one full wave, whichever is larger, and the largest prepared group beside it.</summary>
     public static int SoldiersAtOnce(LevelData data, LevelEntry entry) =>
-        Math.Max(data.start?.levelElements.Count ?? 0, entry.soldiers);
+        Math.Max(data.start?.levelElements.Count ?? 0, entry.soldiers) + LargestGroup(data);
+
+    public static int Runners(LevelData data) =>
+        data.start?.levelElements.Count(e => e == Scenery.EnemyTemplates.RunnerElement) ?? 0;
+
+    static int LargestGroup(LevelData data) =>
+        data.waveManager.groups.Count == 0 ? 0 : data.waveManager.groups.Max(g => g.Count);
 
     static string Read(string name)
     {

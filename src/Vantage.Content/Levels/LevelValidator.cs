@@ -95,8 +95,10 @@ public static class LevelValidator
     {
         p.Check(s.enemyStarts.Count >= 1, "start.enemyStarts", "needs at least one point");
         map.Points("start.enemyStarts", s.enemyStarts);
+        int kinds = EnemyTemplates.LineUp.Length;
         for (int i = 0; i < s.levelElements.Count; i++)
-            p.Check(s.levelElements[i] >= 0, $"start.levelElements[{i}]", "must not be negative");
+            p.Check(s.levelElements[i] >= 0 && s.levelElements[i] < kinds, $"start.levelElements[{i}]",
+                $"must be 0 to {kinds - 1} (ground, active, island soldier, runner), got {s.levelElements[i]}");
         map.Point("start.player", s.player);
         if (p.Check(s.rotX is { Length: 3 }, "start.rotX", "must be [max, min, start]"))
         {
@@ -116,16 +118,20 @@ public static class LevelValidator
             map.Point($"firing[{i}].at", fp.at);
             if (fp.next != null) map.Point($"firing[{i}].next", fp.next);
             p.Check(!fp.pillar || fp.next != null, $"firing[{i}].next", "a pillar needs the point a runner goes on to");
+            p.Check(!(fp.pillar && fp.blocker), $"firing[{i}]", "is a pillar or a blocker, not both");
+            if (fp.pillar && fp.next != null)
+                p.Check(PlanarDistance(fp.at.Value, fp.next.Value) < PillarStepOut, $"firing[{i}].next",
+                    $"must be within {PillarStepOut} unit of the pillar point: a runner stops up to 1 unit short of the point and fires only within 2 units of its next one");
         }
         int starts = d.start?.enemyStarts.Count ?? 0;
         CheckPerStart(p, map, "activeAttack", d.activeAttack, starts);
-        CheckPerStart(p, map, "towerPatrol", d.towerPatrol, -1);
         map.Points("humvees.spawn", d.humvees.spawn);
         map.Points("humvees.end", d.humvees.end);
         p.Check(d.humvees.spawn.Count == d.humvees.end.Count, "humvees.end", $"pairs with humvees.spawn by index: {d.humvees.spawn.Count} spawn points but {d.humvees.end.Count} end points");
         map.Points("helis.spawn", d.helis.spawn, allowOutside: true);
         map.Points("helis.circuit", d.helis.circuit, allowOutside: true);
         map.Points("barrels", d.barrels);
+        CheckTraffic(p, map, d.traffic);
         CheckWaveGroups(p, map, d);
     }
 
@@ -140,16 +146,68 @@ public static class LevelValidator
         }
     }
 
+    static void CheckTraffic(Problems p, MapCheck map, List<TrafficRouteData> routes)
+    {
+        for (int i = 0; i < routes.Count; i++)
+        {
+            string f = $"traffic[{i}]";
+            var r = routes[i];
+            map.Points(f + ".points", r.points);
+            p.Check(r.points.Count >= 2, f + ".points", $"a route needs at least 2 points, got {r.points.Count}");
+            p.Check(r.speed > 0f && r.speed <= 30f, f + ".speed", $"must be above 0 and at most 30, got {r.speed}");
+            for (int j = 1; j < r.points.Count; j++)
+                p.Check(!SameSpot(r.points[j - 1], r.points[j]), $"{f}.points[{j}]", "repeats the point before it");
+        }
+    }
+
+    /// <summary>The furthest a pillar's side point may lie from it (the runner's 2-unit stand less its 1-unit stop).</summary>
+    public const float PillarStepOut = 1f;
+
+    static float PlanarDistance(LevelPoint a, LevelPoint b) => MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.z - b.z) * (a.z - b.z));
+
+    static bool SameSpot(LevelPoint a, LevelPoint b) => MathF.Abs(a.x - b.x) < 0.5f && MathF.Abs(a.z - b.z) < 0.5f;
+
     static void CheckWaveGroups(Problems p, MapCheck map, LevelData d)
     {
         var w = d.waveManager;
-        for (int i = 0; i < w.groups.Count; i++) map.Points($"waveManager.groups[{i}]", w.groups[i]);
+        for (int i = 0; i < w.groups.Count; i++)
+        {
+            map.Points($"waveManager.groups[{i}]", w.groups[i]);
+            p.Check(w.groups[i].Count >= 1, $"waveManager.groups[{i}]", "is empty");
+        }
+        CheckFailPoints(p, d);
         for (int i = 0; i < w.towerPositions.Count; i++) map.Point($"waveManager.towerPositions[{i}].at", w.towerPositions[i].at);
         p.Check(w.towers >= 0, "waveManager.towers", "must not be negative");
         p.Check(w.towers == 0 || w.towerPositions.Count >= w.towers, "waveManager.towerPositions", $"needs at least {w.towers} places for {w.towers} towers");
-        int pathPoints = d.carrier?.path.Count ?? 0;
+    }
+
+    /// <summary>
+    /// Groups are revealed only by a moving carrier at an interjection point, and a failing point that no
+    /// advance lifts loses every mission, so both are refused here rather than found in play.
+    /// </summary>
+    static void CheckFailPoints(Problems p, LevelData d)
+    {
+        var w = d.waveManager;
+        var path = d.carrier?.path ?? new List<PathPointData>();
+        if (w.groups.Count > 0)
+        {
+            p.Check(path.Count > 0, "waveManager.groups", "groups are revealed from a moving carrier; a perch has no path");
+            p.Check(path.Count == 0 || path.Any(pt => pt.interjection), "carrier.path", "the wave groups need an interjection point to be revealed at");
+        }
+        p.Check(w.failPoints.Count <= w.groups.Count, "waveManager.failPoints",
+            $"the waves advance {w.groups.Count} times, so at most {w.groups.Count} points can be lifted, got {w.failPoints.Count}");
         for (int i = 0; i < w.failPoints.Count; i++)
-            p.Check(w.failPoints[i] >= 1 && w.failPoints[i] <= pathPoints, $"waveManager.failPoints[{i}]", $"must be a path point 1 to {pathPoints}");
+        {
+            int at = w.failPoints[i];
+            if (at == 0) continue;
+            string f = $"waveManager.failPoints[{i}]";
+            if (p.Check(at >= 1 && at <= path.Count, f, $"must be 0 or a path point 1 to {path.Count}, got {at}"))
+                p.Check(path[at - 1].fail, f, $"carrier.path[{at - 1}] is not a failing point");
+        }
+        for (int i = 0; i < path.Count; i++)
+            if (path[i].fail)
+                p.Check(w.failPoints.IndexOf(i + 1) >= 1, $"carrier.path[{i}].fail",
+                    "no advance of the waves lifts this point, so reaching it always loses; list it in waveManager.failPoints after the first entry");
     }
 
     static void CheckCarrier(Problems p, MapCheck map, LevelData d)

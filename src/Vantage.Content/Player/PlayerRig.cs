@@ -38,6 +38,8 @@ public static class PlayerRig
 {
     public const float EyeHeight = 1.6f;
     public const float NormalFieldOfView = 60f;
+    /// <summary>The zoom controls reach the weapon in hand by this tag (only the active weapon is found).</summary>
+    public const string GunTag = "gun";
     static readonly float[] ZoomSteps = { 20f, 14f, 9f, 5f };
 
     public static PlayerRigParts Build(Vector3 position)
@@ -57,6 +59,7 @@ public static class PlayerRig
         parts.scope_overlay.SetActive(false);
         parts.launcher = BuildLauncher(holder.transform, parts, layer);
         parts.rifle = BuildRifle(holder.transform, parts, layer);
+        AddHitVolume(parts.player);
         parts.controller = parts.player.AddComponent<FirstPersonController>();
         parts.controller.cameraTransform = cam.transform;
         parts.controller.weaponModel = holder.transform;
@@ -66,9 +69,19 @@ public static class PlayerRig
         return parts;
     }
 
+    // Enemy bullets find the player through this trigger; it sits on the player layer, which the rifle's ray skips.
+    static void AddHitVolume(GameObject player)
+    {
+        var volume = player.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0f, 1.1f, 0f);
+        volume.size = new Vector3(1.8f, 2.4f, 1.8f);
+    }
+
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)
     {
         var weapon = Child(holder, "sniper_rifle", Vector3.Zero, layer);
+        weapon.tag = GunTag;
         var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(), withColliders: false);
         SetLayer(model, layer);
         WeaponPoses.AddRiflePoses(weapon);
@@ -90,6 +103,7 @@ public static class PlayerRig
     static Gun BuildLauncher(Transform holder, PlayerRigParts parts, int layer)
     {
         var weapon = Child(holder, "rocket_launcher", Vector3.Zero, layer);
+        weapon.tag = GunTag;
         var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RocketLauncherModel.Build(), withColliders: false);
         SetLayer(model, layer);
         WeaponPoses.AddLauncherPoses(weapon);

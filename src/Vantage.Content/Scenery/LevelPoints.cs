@@ -20,7 +20,6 @@ public sealed class LevelPoints
     public Transform[] enemyStarts;
     public Transform playerStart;
     public List<GameObject> pathPoints = new();
-    public array_class_of_trans towerPatrolSets;
     public dest_positions activeAttack;
 
     public LevelPoints(SceneryGeometry geometry, Transform blockRoot)
@@ -38,8 +37,6 @@ public sealed class LevelPoints
         Firing();
         activeAttack = PerStartLists("dest_pos_active", d.activeAttack).AddComponent<dest_positions>();
         activeAttack.array_class_of_trans = Lists(activeAttack.gameObject);
-        towerPatrolSets = PerStartLists("tower_patrol_sets", d.towerPatrol).AddComponent<array_class_of_trans>();
-        towerPatrolSets.class_of_trans_array = Lists(towerPatrolSets.gameObject);
         PointList("humvee_spawn_pos", d.humvees.spawn);
         PointList("humvee_end_pos", d.humvees.end);
         PointList("heli_spawn_pos", d.helis.spawn);
@@ -87,7 +84,7 @@ public sealed class LevelPoints
 
     GameObject PerStartLists(string tag, List<List<LevelPoint>> lists)
     {
-        var holder = Container(tag, tag == "dest_pos_active" ? tag : "Untagged", root);
+        var holder = Container(tag, tag, root);
         for (int i = 0; i < lists.Count; i++)
         {
             var list = Container($"start_{i}", "Untagged", holder.transform);

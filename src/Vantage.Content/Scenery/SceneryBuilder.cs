@@ -8,7 +8,8 @@ namespace Vantage.Content.Scenery;
 
 /// <summary>
 /// Builds a level's scenery block, the object tagged "env", from its prebuilt geometry: ground with its
-/// collider, water, props and their colliders, sun, the start record, the wave manager and every point list.
+/// collider, water, props and their colliders, sun, barrels, traffic, the start record, the wave manager and
+/// every point list.
 /// Only creates objects, so it is safe inside a background scene build and cheap on the frame thread.
 /// </summary>
 public static class SceneryBuilder
@@ -26,6 +27,7 @@ public static class SceneryBuilder
         AddProps(block.transform, g);
         AddColliders(block.transform, "colliders", g.colliders);
         AddBarrels(block.transform, g);
+        AddTraffic(block.transform, g);
         var points = new LevelPoints(g, block.transform);
         points.Build();
         AddStartRecord(block, g.data.start, points);
@@ -127,6 +129,36 @@ public static class SceneryBuilder
             barrel.Spawn(g.Resolve(point), Quaternion.Identity, holder.transform);
     }
 
+    static void AddTraffic(Transform parent, SceneryGeometry g)
+    {
+        var routes = g.data.traffic;
+        if (routes.Count == 0) return;
+        var holder = Child(parent, "traffic");
+        var car = EnemyTemplates.Find(Vantage.Content.Vehicles.VehicleTemplates.TrafficCar);
+        for (int i = 0; i < routes.Count && car != null; i++)
+        {
+            var route = Child(holder.transform, $"route_{i}");
+            var points = new List<Transform>(routes[i].points.Count);
+            for (int j = 0; j < routes[i].points.Count; j++)
+            {
+                var point = Child(route.transform, $"route_{i}_{j}");
+                point.transform.position = g.Resolve(routes[i].points[j]);
+                points.Add(point.transform);
+            }
+            var copy = car.Spawn(points[0].position, FacingAlong(points), holder.transform);
+            var driver = copy.GetComponent<moving_car_script>();
+            driver.position = points;
+            driver.speed = routes[i].speed;
+        }
+    }
+
+    /// <summary>Turned towards the second point, so the car does not swing round in its first frame.</summary>
+    static Quaternion FacingAlong(List<Transform> points)
+    {
+        var along = (points[1].position - points[0].position).Flat();
+        return along.LengthSquared() > 1e-6f ? Rotation.LookRotation(along) : Quaternion.Identity;
+    }
+
     static void AddStartRecord(GameObject block, StartData s, LevelPoints points)
     {
         var record = block.AddComponent<array_start_pos>();
@@ -134,7 +166,8 @@ public static class SceneryBuilder
         record.level_elements = s.levelElements.ToArray();
         record.player_start_pos = points.playerStart;
         record.rot_x_limits = new Vector3(s.rotX[0], s.rotX[1], s.rotX[2]);
-        record.rot_y_limits = new Vector3(s.rotY[0], s.rotY[1], s.rotY.Length > 2 ? s.rotY[2] : 0f);
+        // Level files give [max, min] with positive looking down; the aiming turns positive upwards.
+        record.rot_y_limits = new Vector3(-s.rotY[1], -s.rotY[0], s.rotY.Length > 2 ? s.rotY[2] : 0f);
         record.is_static = s.isStatic;
         record.should_not_fog = s.shouldNotFog;
     }
@@ -144,10 +177,12 @@ public static class SceneryBuilder
         var w = g.data.waveManager;
         var manager = block.AddComponent<Wave_manager>();
         manager.wave = WaveGroups(block.transform, g);
-        manager.level_fail_gizmo = w.failPoints.Select(i => points.pathPoints[i - 1]).ToArray();
-        var tower = TowerTemplates.ForLevel(g.data.level, points.towerPatrolSets, points.activeAttack);
+        // 0 lifts nothing: the first advance happens at the start, before any group could be cleared.
+        manager.level_fail_gizmo = w.failPoints.Select(i => i == 0 ? null : points.pathPoints[i - 1]).ToArray();
+        var tower = TowerTemplates.ForLevel(g.data.level, points.activeAttack);
         manager.tower = Enumerable.Repeat(tower, w.towers).ToArray();
         manager.tower_pos = TowerPlaces(block.transform, g);
+        if (w.groups.Count > 0) block.AddComponent<WaveGroupCaller>().manager = manager;
     }
 
     static GameObject[] WaveGroups(Transform parent, SceneryGeometry g)

@@ -90,6 +90,7 @@ public static class ShowcasePanel
         image.type = Image.Type.Filled;
         image.fillMethod = Image.FillMethod.Radial360;
         image.fillAmount = 0.35f;
+        image.cornerRadius = 52f;
         go.AddComponent<ShowcaseGauge>().image = image;
         var label = Label(back, "gauge_label", "ZOOM", Vector2.Zero, Vector2.Zero, 14, Color.white, bold: true);
         RectTransform.Of(label.gameObject).Stretch();

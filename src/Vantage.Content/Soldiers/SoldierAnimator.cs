@@ -129,12 +129,12 @@ public static class SoldierAnimator
                 ToRun(from);
                 ToShooting(from);
             }
-            foreach (var from in new[] { idleLook, idleRifle, idleRest }) To(from.AddTransition(idle)).ExitTime(1f);
-            To(idle.AddTransition(stand)).ExitTime(1f);
-            To(hit.AddTransition(combat)).ExitTime(1f);
-            To(hit2.AddTransition(combat)).ExitTime(1f);
-            To(duck.AddTransition(react)).ExitTime(1f);
-            To(react.AddTransition(combat)).ExitTime(1f);
+            foreach (var from in new[] { idleLook, idleRifle, idleRest }) AtEnd(from, idle);
+            AtEnd(idle, stand);
+            AtEnd(hit, combat);
+            AtEnd(hit2, combat);
+            AtEnd(duck, react);
+            AtEnd(react, combat);
         }
 
         void WireAttack()
@@ -146,10 +146,10 @@ public static class SoldierAnimator
             }
             To(run.AddTransition(run2)).WhenGreater("rand_running", 0.5f);
             To(run2.AddTransition(run)).WhenLess("rand_running", 0.5f);
-            To(shooting.AddTransition(recover)).ExitTime(1f).Blend(0.05f);
-            To(recover.AddTransition(shooting)).ExitTime(1f).When("shoot", true).Blend(0.05f);
+            AtEnd(shooting, recover).Blend(0.05f);
+            AtEnd(recover, shooting).When("shoot", true).Blend(0.05f);
             To(recover.AddTransition(crouch)).When("shoot", false);
-            To(crouch.AddTransition(crouchHold)).ExitTime(1f);
+            AtEnd(crouch, crouchHold);
             ToShooting(crouchHold);
             ToRun(crouchHold);
         }
@@ -169,16 +169,16 @@ public static class SoldierAnimator
                 To(from.AddTransition(scared)).When("scared_run", true).When("crouch", false).When("idle_pillar", false);
                 To(from.AddTransition(afterFire)).When("after_fire_simple_run", true).When("scared_run", false);
             }
-            To(lookHereThere.AddTransition(stand)).ExitTime(1f);
-            To(idleLookRunner.AddTransition(stand)).ExitTime(1f);
+            AtEnd(lookHereThere, stand);
+            AtEnd(idleLookRunner, stand);
             To(scared.AddTransition(stand)).When("scared_run", false).When("after_fire_simple_run", false);
             To(afterFire.AddTransition(stand)).When("after_fire_simple_run", false).When("scared_run", false);
-            To(coverFire.AddTransition(cover)).ExitTime(1f);
-            To(cover.AddTransition(coverFire)).ExitTime(1f).When("one_frame", true);
+            AtEnd(coverFire, cover);
+            AtEnd(cover, coverFire).When("one_frame", true);
             To(idlePillar.AddTransition(afterPillar)).When("after_pillar_run", true);
             To(afterPillar.AddTransition(pillarFire)).When("start_fire_for_pillar", true);
-            To(pillarFire.AddTransition(pillarStand)).ExitTime(1f);
-            To(pillarStand.AddTransition(pillarFire)).ExitTime(1f).When("start_fire_for_pillar", true);
+            AtEnd(pillarFire, pillarStand);
+            AtEnd(pillarStand, pillarFire).When("start_fire_for_pillar", true);
         }
 
         void ToShooting(AnimatorState from) => To(from.AddTransition(shooting)).When("attack", true).When("shoot", true);
@@ -193,5 +193,8 @@ public static class SoldierAnimator
         }
 
         static AnimatorStateTransition To(AnimatorStateTransition t) => t.Blend(fade);
+
+        /// <summary>Moves on once the state has played through.</summary>
+        static AnimatorStateTransition AtEnd(AnimatorState from, AnimatorState to) => To(from.AddTransition(to)).ExitTime(1f);
     }
 }

@@ -8,16 +8,20 @@ namespace Vantage.Content.Soldiers;
 /// <summary>
 /// The enemy soldiers and what they fire, registered as templates by name: the ground soldier of the waves,
 /// tower and island soldiers, the active soldier, the clip-animated soldier and its paratrooper form, their
-/// bullets, rockets, blood and blasts. Uniform variants are made on request.
+/// bullets, rockets, blood and blasts, and the scripted runner. Uniform variants are made on request.
 /// </summary>
 public static class SoldierTemplates
 {
     public const string Ground = "enemy_soldier", Tower = "enemy_soldier_tower", Island = "enemy_soldier_island";
     public const string Active = "enemy_soldier_active", Clip = "enemy_soldier_clip", Paratrooper = "enemy_paratrooper";
+    public const string Runner = "enemy_soldier_runner";
     public const string Bullet = "enemy_bullet", BoatBullet = "enemy_bullet_boat", Rocket = "enemy_rocket";
     public const string Blood = "soldier_blood", Blast = "soldier_blast";
 
-    public enum Kind { Ground, Tower, Island, Active, Clip, Paratrooper }
+    public enum Kind { Ground, Tower, Island, Active, Clip, Paratrooper, Runner }
+
+    /// <summary>How fast a runner strolls and runs to its first cover; after a cover it runs at 4.</summary>
+    public const float RunnerSpeed = 2.5f;
 
     static readonly object gate = new();
     static bool registered;
@@ -49,6 +53,7 @@ public static class SoldierTemplates
         Template.Register(Active, () => Build(Kind.Active, SoldierUniform.Urban));
         Template.Register(Clip, () => Build(Kind.Clip, SoldierUniform.Desert));
         Template.Register(Paratrooper, () => Build(Kind.Paratrooper, SoldierUniform.Woodland));
+        Template.Register(Runner, () => Build(Kind.Runner, SoldierUniform.Desert));
     }
 
     /// <summary>A soldier of the kind in another uniform (coast, snow or city levels), registered on first use.</summary>
@@ -72,6 +77,7 @@ public static class SoldierTemplates
         Kind.Island => Island,
         Kind.Active => Active,
         Kind.Clip => Clip,
+        Kind.Runner => Runner,
         _ => Paratrooper,
     };
 
@@ -110,6 +116,7 @@ public static class SoldierTemplates
             case Kind.Tower: TowerPhases<enemy_movement_tower>(root, body, animator); break;
             case Kind.Island: TowerPhases<enemy_movement_tower_island>(root, body, animator); break;
             case Kind.Active: ActivePhase(root, body, animator); break;
+            case Kind.Runner: RunnerPhase(root, animator); break;
         }
     }
 
@@ -134,6 +141,19 @@ public static class SoldierTemplates
         Arm(attack, body, animator, BoatBullet);
         attack.muzzle = MuzzleFlash(body.muzzle);
         attack.enabled = false;
+    }
+
+    /// <summary>The scripted runner: it fires only in its animation, so it carries no weapon of its own.</summary>
+    static void RunnerPhase(GameObject root, Animator animator)
+    {
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.radius = 0.35f;
+        agent.height = 1.8f;
+        agent.angularSpeed = 360f;
+        agent.acceleration = 10f;
+        agent.speed = RunnerSpeed;
+        root.AddComponent<enemy_movement1>().anim = animator;
+        root.AddComponent<RunnerGait>();
     }
 
     static void ActivePhase(GameObject root, SoldierBody.Parts body, Animator animator)

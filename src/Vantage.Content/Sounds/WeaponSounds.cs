@@ -37,44 +37,28 @@ static class WeaponSounds
     }
 
     /// <summary>Lifting and pulling the bolt: a clack, a slide back, a stop.</summary>
-    public static float[] BoltStart()
-    {
-        var buf = Synth.Silence(0.4f);
-        Synth.Mix(buf, Clack(2300f, 3700f, 0.02f, 31), 1f);
-        Synth.Mix(buf, Slide(0.12f, 3000f, 1800f, 32), 0.35f, 0.05f);
-        Synth.Mix(buf, Clack(1900f, 3100f, 0.025f, 33), 0.9f, 0.19f);
-        return Synth.Normalize(Synth.Fade(buf, 0, 0.05f), 0.8f);
-    }
+    public static float[] BoltStart() => Handling(0.4f, 0.05f,
+        (Clack(2300f, 3700f, 0.02f, 31), 1f, 0f),
+        (Slide(0.12f, 3000f, 1800f, 32), 0.35f, 0.05f),
+        (Clack(1900f, 3100f, 0.025f, 33), 0.9f, 0.19f));
 
     /// <summary>Pushing the bolt home and locking it down.</summary>
-    public static float[] BoltEnd()
-    {
-        var buf = Synth.Silence(0.4f);
-        Synth.Mix(buf, Slide(0.1f, 1800f, 3000f, 41), 0.35f);
-        Synth.Mix(buf, Clack(1500f, 2600f, 0.03f, 42), 1f, 0.1f);
-        Synth.Mix(buf, Clack(2600f, 4100f, 0.015f, 43), 0.7f, 0.21f);
-        return Synth.Normalize(Synth.Fade(buf, 0, 0.05f), 0.8f);
-    }
+    public static float[] BoltEnd() => Handling(0.4f, 0.05f,
+        (Slide(0.1f, 1800f, 3000f, 41), 0.35f, 0f),
+        (Clack(1500f, 2600f, 0.03f, 42), 1f, 0.1f),
+        (Clack(2600f, 4100f, 0.015f, 43), 0.7f, 0.21f));
 
     /// <summary>Magazine release and the magazine sliding out.</summary>
-    public static float[] ReloadStart()
-    {
-        var buf = Synth.Silence(0.6f);
-        Synth.Mix(buf, Clack(2800f, 4300f, 0.012f, 51), 0.8f);
-        Synth.Mix(buf, Slide(0.25f, 2400f, 900f, 52), 0.45f, 0.06f);
-        Synth.Mix(buf, Thunk(220f, 53), 0.5f, 0.33f);
-        return Synth.Normalize(Synth.Fade(buf, 0, 0.08f), 0.8f);
-    }
+    public static float[] ReloadStart() => Handling(0.6f, 0.08f,
+        (Clack(2800f, 4300f, 0.012f, 51), 0.8f, 0f),
+        (Slide(0.25f, 2400f, 900f, 52), 0.45f, 0.06f),
+        (Thunk(220f, 53), 0.5f, 0.33f));
 
     /// <summary>A fresh magazine seated with a firm knock and a latch click.</summary>
-    public static float[] ReloadEnd()
-    {
-        var buf = Synth.Silence(0.5f);
-        Synth.Mix(buf, Slide(0.12f, 900f, 2000f, 61), 0.35f);
-        Synth.Mix(buf, Thunk(300f, 62), 1f, 0.12f);
-        Synth.Mix(buf, Clack(2500f, 3900f, 0.015f, 63), 0.8f, 0.14f);
-        return Synth.Normalize(Synth.Fade(buf, 0, 0.08f), 0.8f);
-    }
+    public static float[] ReloadEnd() => Handling(0.5f, 0.08f,
+        (Slide(0.12f, 900f, 2000f, 61), 0.35f, 0f),
+        (Thunk(300f, 62), 1f, 0.12f),
+        (Clack(2500f, 3900f, 0.015f, 63), 0.8f, 0.14f));
 
     /// <summary>A brass case bouncing a few times on the floor of the perch.</summary>
     public static float[] ShellCase()
@@ -134,6 +118,14 @@ static class WeaponSounds
         Synth.Mix(buf, Synth.Decay(Synth.Tone(1.4f, 70f, 32f), 0.35f), 0.9f);
         Synth.Mix(buf, Synth.Decay(Filter.LowPass(Synth.Noise(1.5f, NoiseColor.Brown, 93), 400f), 0.4f), 0.5f);
         return Synth.Normalize(Synth.Fade(Fx.Reverb(buf, 0.85f, 0.45f, 0.9f), 0, 0.3f), 0.95f);
+    }
+
+    /// <summary>A rifle-handling sound: its parts laid in at their offsets (seconds), faded out, levelled alike.</summary>
+    static float[] Handling(float seconds, float fadeOut, params (float[] part, float gain, float at)[] parts)
+    {
+        var buf = Synth.Silence(seconds);
+        foreach (var (part, gain, at) in parts) Synth.Mix(buf, part, gain, at);
+        return Synth.Normalize(Synth.Fade(buf, 0, fadeOut), 0.8f);
     }
 
     /// <summary>A metal-on-metal click: a noise tick exciting two short resonances.</summary>

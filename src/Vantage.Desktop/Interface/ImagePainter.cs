@@ -11,6 +11,9 @@ internal static class ImagePainter
     static readonly List<Vector2> Fill = new(16);
     static readonly Vector2[] Points = new Vector2[64];
     static readonly Vector2[] Uvs = new Vector2[64];
+    static readonly Vector2[] Outline = new Vector2[RoundedClip.OutlinePoints];
+    static readonly Vector2[] Clipped = new Vector2[RoundedClip.ClippedPoints];
+    static readonly Vector2[] Scratch = new Vector2[RoundedClip.ClippedPoints];
 
     public static void Draw(Image image, float screenHeight)
     {
@@ -127,6 +130,11 @@ internal static class ImagePainter
         image.GetFillPolygon(Fill);
         if (Fill.Count < 3) return;
         var r = image.GetDrawRect(local);
+        if (sprite == null && image.cornerRadius > 0.01f)
+        {
+            DrawRoundedFill(r, image.cornerRadius, frame, color);
+            return;
+        }
         uint id;
         float u0 = 0f, u1 = 0f, vTop = 0f, vBottom = 0f;
         Vector2 flatUv = default;
@@ -145,4 +153,26 @@ internal static class ImagePainter
         }
         Painter.Fan(id, Points.AsSpan(0, n), Uvs.AsSpan(0, n), color);
     }
+
+    /// <summary>A flat rounded panel partly filled: each fan triangle of the fill is cut to the panel's outline.</summary>
+    static void DrawRoundedFill(Rect r, float radius, ScreenFrame frame, RColor color)
+    {
+        var (id, flatUv) = Painter.FlatTexture();
+        int outlineCount = RoundedClip.Outline(r, radius, Outline);
+        var outline = Outline.AsSpan(0, outlineCount);
+        var first = Local(r, Fill[0]);
+        for (int i = 1; i + 1 < Fill.Count; i++)
+        {
+            int n = RoundedClip.ClipTriangle(first, Local(r, Fill[i]), Local(r, Fill[i + 1]), outline, Clipped, Scratch);
+            if (n < 3) continue;
+            for (int k = 0; k < n; k++)
+            {
+                Points[k] = frame.Map(Clipped[k]);
+                Uvs[k] = flatUv;
+            }
+            Painter.Fan(id, Points.AsSpan(0, n), Uvs.AsSpan(0, n), color);
+        }
+    }
+
+    static Vector2 Local(Rect r, Vector2 p) => new(r.x + p.X * r.width, r.y + p.Y * r.height);
 }

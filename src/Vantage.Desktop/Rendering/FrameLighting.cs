@@ -15,6 +15,11 @@ internal sealed class FrameLighting
     public readonly Vector4[] pointPosRange = new Vector4[ShaderSources.MaxPointLights];
     public readonly Vector3[] pointColor = new Vector3[ShaderSources.MaxPointLights];
     public int pointCount;
+    /// <summary>Beyond this distance the fog hides a surface completely (infinite without fog).</summary>
+    public float fogOpaqueDistance = float.PositiveInfinity;
+
+    /// <summary>Visibility under which a surface shows nothing but fog colour in 8-bit output.</summary>
+    const float HiddenVisibility = 1f / 512f;
 
     /// <summary>Reads the settings; point lights are kept relative to the camera at <paramref name="eye"/>.</summary>
     public void Gather(Vector3 eye)
@@ -29,6 +34,7 @@ internal sealed class FrameLighting
         ambient = Rgb(RenderSettings.ambientLight) * RenderSettings.ambientIntensity;
         fogColor = Rgb(RenderSettings.fogColor);
         fogParams = new Vector4(FogModeCode(), RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        fogOpaqueDistance = OpaqueDistance(fogParams);
         GatherPointLights(eye);
     }
 
@@ -41,6 +47,17 @@ internal sealed class FrameLighting
             FogMode.Exponential => 2f,
             _ => 3f,
         };
+    }
+
+    /// <summary>Where the shader's fog visibility falls below <see cref="HiddenVisibility"/>.</summary>
+    public static float OpaqueDistance(Vector4 fog)
+    {
+        float mode = fog.X, density = fog.Y;
+        if (mode < 0.5f) return float.PositiveInfinity;
+        if (mode < 1.5f) return fog.W > fog.Z ? fog.W : float.PositiveInfinity;
+        if (!(density > 0f)) return float.PositiveInfinity;
+        float k = -MathF.Log(HiddenVisibility);
+        return mode < 2.5f ? k / density : MathF.Sqrt(k) / density;
     }
 
     /// <summary>The nearest few point lights; the rest are dropped (flashes are brief and local).</summary>

@@ -9,9 +9,6 @@ internal static unsafe class NativeGl
     const int GlDepthBufferBit = 0x100;
     const uint GlTriangles = 0x0004, GlUnsignedInt = 0x1405;
 
-    [DllImport(Rlgl.NativeLibName, EntryPoint = "rlDrawVertexArray", CallingConvention = CallingConvention.Cdecl)]
-    public static extern void DrawVertexArray(int offset, int count);
-
     static delegate* unmanaged[Cdecl]<uint, void> glClear;
     static delegate* unmanaged[Cdecl]<uint, int, uint, void*, void> glDrawElements;
     static bool looked;
@@ -30,16 +27,6 @@ internal static unsafe class NativeGl
     {
         if (!looked) Lookup();
         if (glDrawElements != null) glDrawElements(GlTriangles, indexCount, GlUnsignedInt, null);
-    }
-
-    /// <summary>True once the GL library and the entry points the renderer needs were found.</summary>
-    public static bool Available
-    {
-        get
-        {
-            if (!looked) Lookup();
-            return glDrawElements != null;
-        }
     }
 
     static void Lookup()

@@ -167,7 +167,10 @@ internal sealed class SceneRenderer : IDisposable
         world = mr.transform.localToWorldMatrix;
         var center = Vector3.Transform(gpu.localCenter, world);
         distSq = (center - view.eye).LengthSquared();
-        return view.SphereVisible(center, gpu.localRadius * MaxScale(world));
+        float radius = gpu.localRadius * MaxScale(world);
+        // wholly inside the fog: it would come out as plain fog colour, which the sky shows there anyway
+        if (distSq > Square(light.fogOpaqueDistance + radius)) return false;
+        return view.SphereVisible(center, radius);
     }
 
     void DrawTransparent(in ViewMath view)
@@ -230,6 +233,8 @@ internal sealed class SceneRenderer : IDisposable
         if (MathF.Abs(x - y) < 1e-4f * x && MathF.Abs(x - z) < 1e-4f * x) return m;
         return Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
     }
+
+    static float Square(float f) => f * f;
 
     static float RowLengthSq(float a, float b, float c) => a * a + b * b + c * c;
 

@@ -229,13 +229,13 @@ public sealed class Animator : Behaviour
         if (l.inTransition) return;
         // when a fade ended just now, "before" was read from the faded-in state's clock, which is current now
         float now = l.currentNormalized;
-        if (TryFire(l, l.machine.anyStateTransitions, true, before, now)) return;
-        TryFire(l, l.current.transitions, false, before, now);
+        if (TryFire(l, l.machine.compiledAnyState, true, before, now)) return;
+        TryFire(l, l.current.compiledTransitions, false, before, now);
     }
 
-    bool TryFire(AnimatorLayerPlayback l, IReadOnlyList<AnimatorStateTransition> transitions, bool fromAny, float prev, float now)
+    bool TryFire(AnimatorLayerPlayback l, AnimatorStateTransition[] transitions, bool fromAny, float prev, float now)
     {
-        for (int i = 0; i < transitions.Count; i++)
+        for (int i = 0; i < transitions.Length; i++)
         {
             var t = transitions[i];
             var target = t.Target(l.machine);
@@ -262,8 +262,9 @@ public sealed class Animator : Behaviour
     bool ConditionsHold(AnimatorStateTransition t)
     {
         var slots = t.parameterSlots;
-        var conditions = t.conditions;
-        if (slots.Length != conditions.Count) return false;
+        var conditions = t.compiledConditions;
+        // a condition added since the last compile leaves the transition closed until the next one
+        if (slots.Length != t.conditionCount) return false;
         for (int i = 0; i < slots.Length; i++)
             if (slots[i] < 0 || !conditions[i].Holds(values[slots[i]])) return false;
         return true;

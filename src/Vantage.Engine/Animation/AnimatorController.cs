@@ -86,11 +86,24 @@ public sealed class AnimatorController
         if (compiledVersion == version) return;
         foreach (var layer in layerList)
         {
-            foreach (var t in layer.stateMachine.anyStateTransitions) Resolve(t);
-            foreach (var s in layer.stateMachine.states)
-                foreach (var t in s.transitions) Resolve(t);
+            var machine = layer.stateMachine;
+            machine.compiledAnyState = ToArray(machine.anyStateTransitions);
+            foreach (var t in machine.compiledAnyState) Resolve(t);
+            foreach (var s in machine.states)
+            {
+                s.compiledTransitions = ToArray(s.transitions);
+                foreach (var t in s.compiledTransitions) Resolve(t);
+            }
         }
         compiledVersion = version;
+    }
+
+    // Animators walk arrays each frame rather than lists behind an interface.
+    static AnimatorStateTransition[] ToArray(IReadOnlyList<AnimatorStateTransition> list)
+    {
+        var array = new AnimatorStateTransition[list.Count];
+        for (int i = 0; i < array.Length; i++) array[i] = list[i];
+        return array;
     }
 
     void Resolve(AnimatorStateTransition t)
@@ -102,6 +115,9 @@ public sealed class AnimatorController
             if (slots[i] < 0) ReportUnknown(t.conditions[i].parameter);
         }
         t.parameterSlots = slots;
+        var conditions = new AnimatorCondition[slots.Length];
+        for (int i = 0; i < conditions.Length; i++) conditions[i] = t.conditions[i];
+        t.compiledConditions = conditions;
     }
 
     /// <summary>Logs an unknown parameter name once per controller, so a typo shows without flooding the log.</summary>

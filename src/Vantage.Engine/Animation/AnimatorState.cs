@@ -17,6 +17,8 @@ public sealed class AnimatorState
     public string poseKey = "";
 
     internal AnimatorController owner;
+    /// <summary>The transitions as of the controller's last compile.</summary>
+    internal AnimatorStateTransition[] compiledTransitions = Array.Empty<AnimatorStateTransition>();
 
     internal AnimatorState(string name, string layerName)
     {

@@ -7,6 +7,8 @@ public sealed class AnimatorStateMachine
     readonly List<AnimatorStateTransition> anyStateList = new();
     readonly string layerName;
     internal AnimatorController owner;
+    /// <summary>The any-state transitions as of the controller's last compile.</summary>
+    internal AnimatorStateTransition[] compiledAnyState = Array.Empty<AnimatorStateTransition>();
     AnimatorState defaultStateValue;
 
     internal AnimatorStateMachine(string layerName, AnimatorController owner)

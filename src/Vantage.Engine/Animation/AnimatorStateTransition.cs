@@ -9,6 +9,9 @@ public sealed class AnimatorStateTransition
 {
     readonly List<AnimatorCondition> conditionList = new();
     internal int[] parameterSlots = Array.Empty<int>();
+    /// <summary>The conditions as of the controller's last compile, beside <see cref="parameterSlots"/>.</summary>
+    internal AnimatorCondition[] compiledConditions = Array.Empty<AnimatorCondition>();
+    internal int conditionCount => conditionList.Count;
 
     public AnimatorState destinationState;
     /// <summary>Goes back to the layer's default state instead of a destination.</summary>

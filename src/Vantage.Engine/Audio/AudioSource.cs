@@ -15,7 +15,7 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
     bool loopValue;
     bool muteValue;
     bool userPaused;
-    bool registered;
+    EmitterRegistration registration;
 
     /// <summary>Plays the clip each time the source is enabled.</summary>
     public bool playOnAwake = true;
@@ -91,7 +91,7 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
     public void Play()
     {
         if (clipValue == null || !isActiveAndEnabled) return;
-        EnsureRegistered();
+        registration.Ensure(this);
         userPaused = false;
         main.Start(clipValue, Output(1f), pitchValue, loopValue, listenerHeld);
     }
@@ -105,7 +105,7 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
             return;
         }
         if (!isActiveAndEnabled) return;
-        EnsureRegistered();
+        registration.Ensure(this);
         var voice = AudioSystem.RentVoice();
         voice.gain = float.IsNaN(volumeScale) ? 0f : System.Math.Max(0f, volumeScale);
         if (voice.Start(clip, Output(voice.gain), pitchValue, false, listenerHeld)) oneShots.Add(voice);
@@ -142,21 +142,13 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
 
     protected internal override void OnEnable()
     {
-        EnsureRegistered();
+        registration.Ensure(this);
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
-    {
-        Stop();
-        Unregister();
-    }
+    protected internal override void OnDisable() => StopAndLeave();
 
-    protected internal override void OnDestroy()
-    {
-        Stop();
-        Unregister();
-    }
+    protected internal override void OnDestroy() => StopAndLeave();
 
     bool listenerHeld => AudioListener.pause && !ignoreListenerPause;
 
@@ -165,21 +157,13 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
     void IAudioEmitter.Detach()
     {
         ((IAudioEmitter)this).DropVoices();
-        registered = false;
+        registration.Forget();
     }
 
-    void EnsureRegistered()
+    void StopAndLeave()
     {
-        if (registered) return;
-        registered = true;
-        AudioSystem.Register(this);
-    }
-
-    void Unregister()
-    {
-        if (!registered) return;
-        registered = false;
-        AudioSystem.Unregister(this);
+        Stop();
+        registration.Drop(this);
     }
 
     void IAudioEmitter.Advance(float realDeltaTime)

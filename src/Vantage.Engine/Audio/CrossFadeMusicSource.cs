@@ -15,7 +15,7 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
     float fadeLength;
     float fadeElapsed;
     bool muteValue;
-    bool registered;
+    EmitterRegistration registration;
 
     /// <summary>
     /// A track that does not loop reports that it stopped playing this many seconds before its end (at most half its
@@ -69,7 +69,7 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
         fadeElapsed = 0f;
         if (clip != null && isActiveAndEnabled)
         {
-            EnsureRegistered();
+            registration.Ensure(this);
             incoming.gain = fadeLength > 0f ? 0f : 1f;
             incoming.Start(clip, Output(incoming.gain, volumeValue), 1f, loop, listenerHeld);
         }
@@ -87,19 +87,11 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
         fadeLength = 0f;
     }
 
-    protected internal override void OnEnable() => EnsureRegistered();
+    protected internal override void OnEnable() => registration.Ensure(this);
 
-    protected internal override void OnDisable()
-    {
-        Stop();
-        Unregister();
-    }
+    protected internal override void OnDisable() => StopAndLeave();
 
-    protected internal override void OnDestroy()
-    {
-        Stop();
-        Unregister();
-    }
+    protected internal override void OnDestroy() => StopAndLeave();
 
     bool listenerHeld => AudioListener.pause && !ignoreListenerPause;
 
@@ -164,21 +156,13 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
     void IAudioEmitter.Detach()
     {
         ((IAudioEmitter)this).DropVoices();
-        registered = false;
+        registration.Forget();
     }
 
-    void EnsureRegistered()
+    void StopAndLeave()
     {
-        if (registered) return;
-        registered = true;
-        AudioSystem.Register(this);
-    }
-
-    void Unregister()
-    {
-        if (!registered) return;
-        registered = false;
-        AudioSystem.Unregister(this);
+        Stop();
+        registration.Drop(this);
     }
 
     static float Clamp01(float v) => float.IsNaN(v) ? 0f : System.Math.Clamp(v, 0f, 1f);

@@ -78,27 +78,26 @@ public sealed class NavMeshAgent : Behaviour
     public Vector3 steeringTarget => hasPath ? currentPath[Math.Min(nextCorner, currentPath.cornerCount - 1)] : Position;
 
     /// <summary>Distance in x/z left along the path; 0 without a path.</summary>
-    public float remainingDistance
+    public float remainingDistance => hasPath ? RemainingFrom(Position) : 0f;
+
+    float RemainingFrom(Vector3 p)
     {
-        get
+        float sum = 0f;
+        for (int i = nextCorner; i < currentPath.cornerCount; i++)
         {
-            if (!hasPath) return 0f;
-            var p = Position;
-            float sum = 0f;
-            for (int i = nextCorner; i < currentPath.cornerCount; i++)
-            {
-                sum += Vec.FlatDistance(p, currentPath[i]);
-                p = currentPath[i];
-            }
-            return sum;
+            sum += Vec.FlatDistance(p, currentPath[i]);
+            p = currentPath[i];
         }
+        return sum;
     }
 
     Vector3 Position => updatePosition ? FromTransform() : simulated;
 
     Vector3 FromTransform()
     {
-        var p = transform.position;
+        var t = transform;
+        // a root's local placement is its world placement, and reading it skips rebuilding the world matrix
+        var p = t.parent == null ? t.localPosition : t.position;
         return new Vector3(p.X, p.Y - baseOffset, p.Z);
     }
 
@@ -195,7 +194,7 @@ public sealed class NavMeshAgent : Behaviour
         float dt = Time.deltaTime;
         if (dt <= 0f || !hasPath || stopped || NavMesh.active == null) return;
         var p = Position;
-        float left = remainingDistance - stoppingDistance;
+        float left = RemainingFrom(p) - stoppingDistance;
         if (left <= 1e-3f)
         {
             Arrive();
@@ -239,8 +238,13 @@ public sealed class NavMeshAgent : Behaviour
     void Turn(float dt)
     {
         if (!updateRotation || heading.LengthSquared() < 1e-8f) return;
-        var target = Rotation.LookRotation(heading);
-        transform.rotation = Rotation.RotateTowards(transform.rotation, target, angularSpeed * dt);
+        var t = transform;
+        bool root = t.parent == null;
+        var from = root ? t.localRotation : t.rotation;
+        var turned = Rotation.RotateTowards(from, Rotation.LookRotation(heading), angularSpeed * dt);
+        // once facing its way the agent writes nothing, so its model is not marked as moved every frame
+        if (root && Quaternion.Normalize(turned) == from) return;
+        t.rotation = turned;
     }
 
     void Arrive()

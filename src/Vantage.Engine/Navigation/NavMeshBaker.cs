@@ -18,8 +18,18 @@ internal static class NavMeshBaker
         ErodeTerrainEdges(data, s);
         if (obstacles != null)
             foreach (var o in obstacles) Carve(data, s, o);
-        LabelRegions(data);
+        Finish(data);
         return data;
+    }
+
+    /// <summary>Everything the search needs once the walkable cells and heights are known.</summary>
+    internal static void Finish(NavMeshData data)
+    {
+        MarkMoves(data);
+        LabelRegions(data);
+        data.jumps = NavJumpTable.Build(data);
+        // the search buffers are sized to the grid: make them here, off the frame loop
+        _ = data.Pathfinder;
     }
 
     static void MarkGround(NavMeshData d, NavBakeSettings s)
@@ -106,6 +116,19 @@ internal static class NavMeshBaker
         return false;
     }
 
+    /// <summary>Records which of its 8 neighbours each walkable cell can step to, so searches test one bit per move.</summary>
+    static void MarkMoves(NavMeshData d)
+    {
+        for (int cell = 0; cell < d.cellCount; cell++)
+        {
+            if (!d.walkable[cell]) continue;
+            int bits = 0;
+            for (int k = 0; k < NavPathfinder.NeighbourCount; k++)
+                if (NavPathfinder.Neighbour(d, cell, k) >= 0) bits |= 1 << k;
+            d.moves[cell] = (byte)bits;
+        }
+    }
+
     /// <summary>Flood-fills connected walkable cells (8-way, no corner cutting, within the climb limit).</summary>
     static void LabelRegions(NavMeshData d)
     {
@@ -122,10 +145,10 @@ internal static class NavMeshBaker
             {
                 int cell = stack[--top];
                 walkableCells++;
-                for (int k = 0; k < NavPathfinder.NeighbourCount; k++)
+                for (int bits = d.moves[cell]; bits != 0; bits &= bits - 1)
                 {
-                    int next = NavPathfinder.Neighbour(d, cell, k);
-                    if (next < 0 || d.region[next] >= 0) continue;
+                    int next = cell + NavPathfinder.Offset(d.width, BitOperations.TrailingZeroCount(bits));
+                    if (d.region[next] >= 0) continue;
                     d.region[next] = regions;
                     stack[top++] = next;
                 }

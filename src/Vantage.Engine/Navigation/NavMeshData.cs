@@ -17,6 +17,10 @@ public sealed class NavMeshData
     internal readonly float[] height;
     /// <summary>Connected region of each walkable cell; -1 for blocked cells.</summary>
     internal readonly int[] region;
+    /// <summary>Per cell, bit k set when an agent can step to neighbour k (see <see cref="NavPathfinder.Neighbour"/>); filled by the bake.</summary>
+    internal readonly byte[] moves;
+    /// <summary>Jump-point tables the search skips open ground with; filled by the bake.</summary>
+    internal NavJumpTable jumps;
     NavPathfinder pathfinder;
 
     internal NavMeshData(HeightField ground, float originX, float originZ, float cellSize, int width, int depth, float maxClimb)
@@ -31,6 +35,7 @@ public sealed class NavMeshData
         walkable = new bool[width * depth];
         height = new float[width * depth];
         region = new int[width * depth];
+        moves = new byte[width * depth];
     }
 
     public int cellCount => walkable.Length;

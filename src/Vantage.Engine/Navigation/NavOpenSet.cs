@@ -1,18 +1,25 @@
 namespace Vantage.Engine;
 
-/// <summary>A binary min-heap of cells keyed by path cost estimate, with decrease-key. Sized once, never grows.</summary>
+/// <summary>
+/// A binary min-heap of cells keyed by path cost estimate, with decrease-key. Sized once, never grows.
+/// Each entry keeps its key next to its cell so a sift reads one array.
+/// </summary>
 internal sealed class NavOpenSet
 {
-    readonly int[] cells;
-    readonly float[] keys;
-    /// <summary>Heap slot of each cell, valid only while the cell's stamp says it is open.</summary>
+    struct Entry
+    {
+        public float key;
+        public int cell;
+    }
+
+    readonly Entry[] heap;
+    /// <summary>Heap slot of each cell, valid only while the search marks the cell open.</summary>
     readonly int[] slotOf;
     int count;
 
     public NavOpenSet(int capacity)
     {
-        cells = new int[capacity];
-        keys = new float[capacity];
+        heap = new Entry[capacity];
         slotOf = new int[capacity];
     }
 
@@ -20,70 +27,53 @@ internal sealed class NavOpenSet
 
     public void Clear() => count = 0;
 
-    public void Push(int cell, float key)
-    {
-        cells[count] = cell;
-        keys[count] = key;
-        slotOf[cell] = count;
-        SiftUp(count++);
-    }
+    public void Push(int cell, float key) => SiftUp(count++, cell, key);
 
     /// <summary>Lowers the key of a cell already in the set.</summary>
-    public void Decrease(int cell, float key)
-    {
-        int slot = slotOf[cell];
-        keys[slot] = key;
-        SiftUp(slot);
-    }
+    public void Decrease(int cell, float key) => SiftUp(slotOf[cell], cell, key);
 
     public int Pop()
     {
-        int top = cells[0];
-        count--;
-        if (count > 0)
-        {
-            Move(count, 0);
-            SiftDown(0);
-        }
+        var h = heap;
+        int top = h[0].cell;
+        int last = --count;
+        if (last > 0) SiftDown(h[last].cell, h[last].key);
         return top;
     }
 
-    void SiftUp(int i)
+    void SiftUp(int i, int cell, float key)
     {
-        int cell = cells[i];
-        float key = keys[i];
+        var h = heap;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (keys[parent] <= key) break;
-            Move(parent, i);
+            if (h[parent].key <= key) break;
+            Place(i, h[parent]);
             i = parent;
         }
-        Place(i, cell, key);
+        Place(i, new Entry { key = key, cell = cell });
     }
 
-    void SiftDown(int i)
+    // Sifts the former last entry down from the root; ties keep the parent, as a plain binary heap does.
+    void SiftDown(int cell, float key)
     {
-        int cell = cells[i];
-        float key = keys[i];
+        var h = heap;
+        int n = count, i = 0;
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= count) break;
-            if (child + 1 < count && keys[child + 1] < keys[child]) child++;
-            if (keys[child] >= key) break;
-            Move(child, i);
+            if (child >= n) break;
+            if (child + 1 < n && h[child + 1].key < h[child].key) child++;
+            if (h[child].key >= key) break;
+            Place(i, h[child]);
             i = child;
         }
-        Place(i, cell, key);
+        Place(i, new Entry { key = key, cell = cell });
     }
 
-    void Move(int from, int to) => Place(to, cells[from], keys[from]);
-
-    void Place(int slot, int cell, float key)
+    void Place(int slot, Entry e)
     {
-        cells[slot] = cell;
-        keys[slot] = key;
-        slotOf[cell] = slot;
+        heap[slot] = e;
+        slotOf[e.cell] = slot;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vantage.Engine;
 
@@ -23,7 +24,7 @@ internal sealed class AabbTree
     internal int root = -1;
     int freeList = -1;
     int nodeCount;
-    int[] stack = new int[128];
+    readonly RayWalkStack stack = new(128);
 
     public AabbTree() => ResetFreeList(0);
 
@@ -241,15 +242,15 @@ internal sealed class AabbTree
     {
         if (root < 0) return;
         int top = 0;
-        stack[top++] = root;
+        stack.Push(ref top, root);
         while (top > 0)
         {
-            int i = stack[--top];
+            int i = stack.Pop(ref top);
             ref var n = ref nodes[i];
             if (n.box.max.X < lo.X || n.box.min.X > hi.X || n.box.max.Y < lo.Y || n.box.min.Y > hi.Y || n.box.max.Z < lo.Z || n.box.min.Z > hi.Z) continue;
             if (n.IsLeaf) { results.Add(n.item); continue; }
-            Push(ref top, n.child1);
-            Push(ref top, n.child2);
+            stack.Push(ref top, n.child1);
+            stack.Push(ref top, n.child2);
         }
     }
 
@@ -257,71 +258,39 @@ internal sealed class AabbTree
     /// Walks the leaves a ray can reach, nearer boxes first; the visitor returns the new maximum distance,
     /// so a hit prunes everything behind it.
     /// </summary>
-    // kept out of line so the box tests inline into the walk
-    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
-        if (root < 0 || !ray.Enters(ref nodes[root].box.min, ref nodes[root].box.max, maxDistance, out _)) return;
-        var probe = ray;
-        int top = 0;
-        int i = root;
-        while (true)
+        if (root < 0) return;
+        TreeRayWalk.Walk(new RayNodes(nodes), root, stack, in ray, ref maxDistance, ref visitor);
+    }
+
+    /// <summary>The tree's nodes as the ray walk reads them; indices come from the tree, so no bounds checks.</summary>
+    readonly ref struct RayNodes : IRayWalkNodes
+    {
+        readonly ref Node first;
+
+        public RayNodes(Node[] nodes) => first = ref MemoryMarshal.GetArrayDataReference(nodes);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool IsLeaf(int node) => Unsafe.Add(ref first, node).IsLeaf;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Children(int node, out int a, out int b)
         {
-            ref var n = ref nodes[i];
-            if (n.IsLeaf) maxDistance = visitor.Visit(n.item, maxDistance);
-            else
-            {
-                int c1 = n.child1, c2 = n.child2;
-                ref var n1 = ref nodes[c1];
-                ref var n2 = ref nodes[c2];
-                bool hit1 = probe.Enters(ref n1.box.min, ref n1.box.max, maxDistance, out float t1);
-                bool hit2 = probe.Enters(ref n2.box.min, ref n2.box.max, maxDistance, out float t2);
-                if (hit1 && hit2)
-                {
-                    // go on with the nearer child, keep the farther one for later
-                    if (t1 <= t2) { PushRay(ref top, c2, t2); i = c1; }
-                    else { PushRay(ref top, c1, t1); i = c2; }
-                    continue;
-                }
-                if (hit1) { i = c1; continue; }
-                if (hit2) { i = c2; continue; }
-            }
-            if (!PopRay(ref top, maxDistance, out i)) return;
+            ref var n = ref Unsafe.Add(ref first, node);
+            a = n.child1;
+            b = n.child2;
         }
-    }
 
-    float[] rayStackT = new float[128];
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public ref Vector3 Min(int node) => ref Unsafe.Add(ref first, node).box.min;
 
-    bool PopRay(ref int top, float maxDistance, out int node)
-    {
-        while (top > 0)
-        {
-            top--;
-            if (rayStackT[top] > maxDistance) continue;
-            node = stack[top];
-            return true;
-        }
-        node = -1;
-        return false;
-    }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public ref Vector3 Max(int node) => ref Unsafe.Add(ref first, node).box.max;
 
-    void Push(ref int top, int node)
-    {
-        if (top == stack.Length) GrowStack();
-        stack[top++] = node;
-    }
-
-    void PushRay(ref int top, int node, float t)
-    {
-        if (top == stack.Length) GrowStack();
-        stack[top] = node;
-        rayStackT[top++] = t;
-    }
-
-    void GrowStack()
-    {
-        Array.Resize(ref stack, stack.Length * 2);
-        Array.Resize(ref rayStackT, stack.Length);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float VisitLeaf<TVisitor>(int node, in RayProbe ray, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor =>
+            visitor.Visit(Unsafe.Add(ref first, node).item, maxDistance);
     }
 
     public int Count => nodeCount;

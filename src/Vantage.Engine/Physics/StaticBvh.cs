@@ -29,8 +29,7 @@ internal sealed class StaticBvh
     PaddedBox[] boxes = new PaddedBox[32];
     Vector3[] centroid = new Vector3[32];
     int itemCount;
-    int[] stack = new int[64];
-    float[] stackT = new float[64];
+    readonly RayWalkStack stack = new(64);
     readonly Vector3[] binMin = new Vector3[Bins], binMax = new Vector3[Bins];
     readonly int[] binCount = new int[Bins];
     readonly float[] rightArea = new float[Bins];
@@ -211,15 +210,15 @@ internal sealed class StaticBvh
     {
         if (nodeCount == 0) return;
         int top = 0;
-        stack[top++] = 0;
+        stack.Push(ref top, 0);
         while (top > 0)
         {
-            ref var n = ref nodes[stack[--top]];
+            ref var n = ref nodes[stack.Pop(ref top)];
             if (!Overlaps(n.min, n.max, lo, hi)) continue;
             if (n.count == 0)
             {
-                Push(ref top, n.first);
-                Push(ref top, n.first + 1);
+                stack.Push(ref top, n.first);
+                stack.Push(ref top, n.first + 1);
                 continue;
             }
             for (int i = n.first; i < n.first + n.count; i++)
@@ -234,38 +233,10 @@ internal sealed class StaticBvh
     /// Walks the items a ray can reach, nearer boxes first; the visitor returns the new maximum distance, which
     /// prunes everything behind a hit and is handed back for the next structure to search.
     /// </summary>
-    // kept out of line so the box tests inline into the walk
-    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
         if (nodeCount == 0) return;
-        var probe = ray;
-        ref var first = ref MemoryMarshal.GetArrayDataReference(nodes);
-        if (!probe.Enters(ref first.min, ref first.max, maxDistance, out _)) return;
-        int top = 0;
-        int index = 0;
-        while (true)
-        {
-            ref var n = ref Unsafe.Add(ref first, index);
-            if (n.count > 0) maxDistance = VisitLeaf(in probe, n.first, n.count, maxDistance, ref visitor);
-            else
-            {
-                ref var a = ref Unsafe.Add(ref first, n.first);
-                ref var b = ref Unsafe.Add(ref first, n.first + 1);
-                bool hitA = probe.Enters(ref a.min, ref a.max, maxDistance, out float ta);
-                bool hitB = probe.Enters(ref b.min, ref b.max, maxDistance, out float tb);
-                if (hitA && hitB)
-                {
-                    // go on with the nearer child, keep the farther one for later
-                    if (ta <= tb) { PushRay(ref top, n.first + 1, tb); index = n.first; }
-                    else { PushRay(ref top, n.first, ta); index = n.first + 1; }
-                    continue;
-                }
-                if (hitA) { index = n.first; continue; }
-                if (hitB) { index = n.first + 1; continue; }
-            }
-            if (!PopRay(ref top, maxDistance, out index)) return;
-        }
+        TreeRayWalk.Walk(new RayNodes(this), 0, stack, in ray, ref maxDistance, ref visitor);
     }
 
     float VisitLeaf<TVisitor>(in RayProbe ray, int start, int count, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
@@ -278,36 +249,40 @@ internal sealed class StaticBvh
         return maxDistance;
     }
 
-    bool PopRay(ref int top, float maxDistance, out int index)
+    /// <summary>The flat node array as the ray walk reads it: the right child follows the left one.</summary>
+    readonly ref struct RayNodes : IRayWalkNodes
     {
-        while (top > 0)
+        readonly StaticBvh tree;
+        readonly ref Node first;
+
+        public RayNodes(StaticBvh tree)
         {
-            top--;
-            if (stackT[top] > maxDistance) continue;
-            index = stack[top];
-            return true;
+            this.tree = tree;
+            first = ref MemoryMarshal.GetArrayDataReference(tree.nodes);
         }
-        index = -1;
-        return false;
-    }
 
-    void Push(ref int top, int node)
-    {
-        if (top == stack.Length) GrowStack();
-        stack[top++] = node;
-    }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool IsLeaf(int node) => Unsafe.Add(ref first, node).count > 0;
 
-    void PushRay(ref int top, int node, float t)
-    {
-        if (top == stack.Length) GrowStack();
-        stack[top] = node;
-        stackT[top++] = t;
-    }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Children(int node, out int a, out int b)
+        {
+            a = Unsafe.Add(ref first, node).first;
+            b = a + 1;
+        }
 
-    void GrowStack()
-    {
-        Array.Resize(ref stack, stack.Length * 2);
-        Array.Resize(ref stackT, stack.Length);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public ref Vector3 Min(int node) => ref Unsafe.Add(ref first, node).min;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public ref Vector3 Max(int node) => ref Unsafe.Add(ref first, node).max;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float VisitLeaf<TVisitor>(int node, in RayProbe ray, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
+        {
+            ref var n = ref Unsafe.Add(ref first, node);
+            return tree.VisitLeaf(in ray, n.first, n.count, maxDistance, ref visitor);
+        }
     }
 }
 

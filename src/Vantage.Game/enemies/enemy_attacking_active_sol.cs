@@ -31,54 +31,13 @@ public class enemy_attacking_active_sol : soldier_attack
 
     Transform first_point_of_set()
     {
-        var sets = attacking_pos_class?.array_class_of_trans;
-        if (sets == null || my_spawn_id_is < 0 || my_spawn_id_is >= sets.Length || sets[my_spawn_id_is] == null) return null;
-        var points = sets[my_spawn_id_is].trasn;
+        var points = SpawnPointSets.points_of(attacking_pos_class?.array_class_of_trans, my_spawn_id_is);
         return points.Length > 0 ? points[0] : null;
     }
-
-    public override void next_pos_is(Transform position, int number)
-    {
-        target_transform = position;
-        move_to_next_pos();
-    }
-
-    public override void move_to_next_pos() => begin_run();
 
     protected override void run_step() => step_towards_target(speed);
 
     protected override int draw_burst_length() => Random.Range(5, 14);
-
-    // The active soldier stays hidden between bursts.
-    protected override void end_burst()
-    {
-        SetBool("shoot", false);
-        SetBool("attack", false);
-    }
-
-    protected override void crouch_ended() => start_attack();
-
-    protected override void hit_reaction_ended()
-    {
-        is_running = true;
-        SetBool("being_hit", false);
-    }
-
-    public override void play_hit_2()
-    {
-        if (!is_running)
-        {
-            pulse_hit();
-            return;
-        }
-        is_running = false;
-        SetBool("being_hit", true);
-        arm_watch(hit_state);
-    }
-
-    public override void stop_movement() => is_running = false;
-
-    public override void release_position() { }
 
     public void start_action() { }
 

@@ -31,19 +31,9 @@ public class enemy_attacking_tower : soldier_attack
     /// <summary>Walks to the first point of its set when someone hands it one; nothing does at present.</summary>
     public void request_for_next_attacking_pos()
     {
-        var sets = attacking_pos_class?.array_class_of_trans;
-        if (sets == null || my_spawn_id_is < 0 || my_spawn_id_is >= sets.Length || sets[my_spawn_id_is] == null) return;
-        var points = sets[my_spawn_id_is].trasn;
+        var points = SpawnPointSets.points_of(attacking_pos_class?.array_class_of_trans, my_spawn_id_is);
         if (points.Length > 0) next_pos_is(points[0], 0);
     }
-
-    public override void next_pos_is(Transform position, int number)
-    {
-        target_transform = position;
-        move_to_next_pos();
-    }
-
-    public override void move_to_next_pos() => begin_run();
 
     protected override void run_step() => step_towards_target(speed);
 
@@ -51,34 +41,9 @@ public class enemy_attacking_tower : soldier_attack
 
     protected override void end_burst()
     {
-        SetBool("shoot", false);
-        SetBool("attack", false);
+        base.end_burst();
         wait = false;
     }
-
-    protected override void crouch_ended() => start_attack();
-
-    protected override void hit_reaction_ended()
-    {
-        is_running = true;
-        SetBool("being_hit", false);
-    }
-
-    public override void play_hit_2()
-    {
-        if (!is_running)
-        {
-            pulse_hit();
-            return;
-        }
-        is_running = false;
-        SetBool("being_hit", true);
-        arm_watch(hit_state);
-    }
-
-    public override void stop_movement() => is_running = false;
-
-    public override void release_position() { }
 
     /// <summary>Every watched state's start may release the shot armed by the previous one.</summary>
     protected override void watched_state_started()

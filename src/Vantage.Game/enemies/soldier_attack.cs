@@ -6,13 +6,13 @@ namespace Vantage.Game;
 /// <summary>
 /// What the three attack components share: runs to a firing point, bursts of shooting cycles watched on the
 /// animation controller, a crouch between bursts, the shot itself and the hit reaction. Subclasses say how
-/// the soldier runs, how long a burst is and what follows a crouch.
+/// long a burst is and how a shot goes; by default the soldier runs straight to its point, fires from there
+/// and crouches in hiding between bursts, and the ground soldier overrides that with its agent.
 /// </summary>
 public abstract class soldier_attack : Behaviour, INextPositionTaker
 {
     public const string shooting_state = "shooting_state", crouch_state = "crouch_state", hit_state = "hit_state";
-    protected const float arrival_distance = 0.2f;
-    const int arrival_check_frames = 4;
+    protected const float arrival_distance = SoldierMoves.arrival_distance;
     const int aimed_shot_every = 5;
     const float hit_pulse_seconds = 0.2f;
     static readonly int shooting_hash = Animator.StringToHash(shooting_state);
@@ -57,11 +57,7 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
             on_kill_cam_over();
         }
         if (is_running) run_step();
-        if (is_running && ++counter > arrival_check_frames)
-        {
-            counter = 0;
-            if (has_arrived()) arrive();
-        }
+        if (is_running && SoldierMoves.arrival_check_due(ref counter) && has_arrived()) arrive();
         watch_step();
     }
 
@@ -69,19 +65,25 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
 
     // Running -------------------------------------------------------------------------------------
 
-    public abstract void move_to_next_pos();
-    public abstract void next_pos_is(Transform position, int number);
-    public abstract void release_position();
-    public abstract void stop_movement();
-    public abstract void play_hit_2();
+    public virtual void next_pos_is(Transform position, int number)
+    {
+        target_transform = position;
+        move_to_next_pos();
+    }
+
+    public virtual void move_to_next_pos() => begin_run();
+
+    /// <summary>A soldier that booked no position has none to give back.</summary>
+    public virtual void release_position() { }
+
+    public virtual void stop_movement() => is_running = false;
 
     protected virtual void on_kill_cam_over() { }
 
     /// <summary>One frame of running straight at the target; the ground soldier's agent runs by itself.</summary>
     protected virtual void run_step() { }
 
-    protected virtual bool has_arrived() =>
-        target_transform == null || Vector3.Distance(transform.position, target_transform.position) <= arrival_distance;
+    protected virtual bool has_arrived() => SoldierMoves.reached(transform, target_transform);
 
     protected virtual void arrive()
     {
@@ -89,13 +91,7 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
         start_attack();
     }
 
-    protected void step_towards_target(float speed)
-    {
-        if (target_transform == null) return;
-        var target = target_transform.position;
-        transform.position = Vec.MoveTowards(transform.position, target, speed * Time.deltaTime);
-        face(target);
-    }
+    protected void step_towards_target(float speed) => SoldierMoves.step_towards(transform, target_transform, speed);
 
     protected void begin_run()
     {
@@ -119,14 +115,22 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
         face_player();
     }
 
-    /// <summary>Switches written when a burst ends, before the crouch.</summary>
-    protected abstract void end_burst();
+    /// <summary>Switches written when a burst ends, before the crouch; "hide" stays on, so the soldier stays hidden.</summary>
+    protected virtual void end_burst()
+    {
+        SetBool("shoot", false);
+        SetBool("attack", false);
+    }
 
-    /// <summary>What follows a crouch.</summary>
-    protected abstract void crouch_ended();
+    /// <summary>What follows a crouch: the next burst from the same spot.</summary>
+    protected virtual void crouch_ended() => start_attack();
 
-    /// <summary>What follows a hit reaction taken while running.</summary>
-    protected abstract void hit_reaction_ended();
+    /// <summary>What follows a hit reaction taken while running: the run goes on.</summary>
+    protected virtual void hit_reaction_ended()
+    {
+        is_running = true;
+        SetBool("being_hit", false);
+    }
 
     public void check_end_state()
     {
@@ -148,6 +152,19 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
                 hit_reaction_ended();
                 break;
         }
+    }
+
+    /// <summary>A hit that did not kill: a running soldier stops and flinches, one firing only flinches briefly.</summary>
+    public virtual void play_hit_2()
+    {
+        if (!is_running)
+        {
+            pulse_hit();
+            return;
+        }
+        is_running = false;
+        SetBool("being_hit", true);
+        arm_watch(hit_state);
     }
 
     /// <summary>A hit while standing and firing only pulses the flinch switch; the burst goes on.</summary>
@@ -195,13 +212,9 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
     }
 
     /// <summary>Turns about the vertical axis only, so a soldier aiming up at a helicopter stays upright.</summary>
-    protected void face(Vector3 point) => face(transform, point);
+    protected void face(Vector3 point) => SoldierMoves.face(transform, point);
 
-    protected static void face(Transform who, Vector3 point)
-    {
-        var flat = (point - who.position).Flat();
-        if (flat.LengthSquared() > 1e-6f) who.rotation = Rotation.LookRotation(flat);
-    }
+    protected static void face(Transform who, Vector3 point) => SoldierMoves.face(who, point);
 
     // State watch ---------------------------------------------------------------------------------
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -13,8 +12,7 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
     public const string idle_state = "idle_state", hit_state = "hit_state", first_reaction_state = "first_reaction_state", hit_state_2 = "hit_state_2";
     /// <summary>"mover_speed" below this means the soldier is idling.</summary>
     public const float idling_speed = 0.11f;
-    protected const float arrival_distance = 0.2f;
-    const int arrival_check_frames = 4;
+    protected const float arrival_distance = SoldierMoves.arrival_distance;
 
     public Animator anim_controller;
     public int mover_pos_number = -1;
@@ -45,11 +43,7 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
             start_movement();
         }
         if (is_normal_moving) walk_step();
-        if (is_normal_moving && ++counter > arrival_check_frames)
-        {
-            counter = 0;
-            if (has_arrived()) arrive();
-        }
+        if (is_normal_moving && SoldierMoves.arrival_check_due(ref counter) && has_arrived()) arrive();
         watch_step();
     }
 
@@ -66,8 +60,7 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
     /// <summary>One frame of walking; the ground soldier's agent walks by itself.</summary>
     protected virtual void walk_step() { }
 
-    protected virtual bool has_arrived() =>
-        target_transform == null || Vector3.Distance(transform.position, target_transform.position) <= arrival_distance;
+    protected virtual bool has_arrived() => SoldierMoves.reached(transform, target_transform);
 
     protected virtual void arrive()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -19,9 +18,7 @@ public abstract class tower_patrol : soldier_patrol
     /// <summary>The next waypoint of this soldier's set, wrapping to the first; nothing when it has no set.</summary>
     public override void request_for_next_pos()
     {
-        var sets = wandering_class_trans?.class_of_trans_array;
-        if (sets == null || my_spawn_id_is < 0 || my_spawn_id_is >= sets.Length || sets[my_spawn_id_is] == null) return;
-        var points = sets[my_spawn_id_is].trasn;
+        var points = SpawnPointSets.points_of(wandering_class_trans?.class_of_trans_array, my_spawn_id_is);
         if (points.Length == 0) return;
         switcher = (switcher + 1) % points.Length;
         next_pos_is(points[switcher], switcher);
@@ -30,8 +27,7 @@ public abstract class tower_patrol : soldier_patrol
     public override void next_pos_is(Transform position, int number)
     {
         target_transform = position;
-        SetFloat("mover_speed", 0.2f);
-        is_normal_moving = true;
+        move_to_next_pos();
     }
 
     public override void move_to_next_pos()
@@ -40,14 +36,7 @@ public abstract class tower_patrol : soldier_patrol
         is_normal_moving = true;
     }
 
-    protected override void walk_step()
-    {
-        if (target_transform == null) return;
-        var target = target_transform.position;
-        transform.position = Vec.MoveTowards(transform.position, target, speed * Time.deltaTime);
-        var flat = (target - transform.position).Flat();
-        if (flat.LengthSquared() > 1e-6f) transform.rotation = Rotation.LookRotation(flat);
-    }
+    protected override void walk_step() => SoldierMoves.step_towards(transform, target_transform, speed);
 
     public override void start_action()
     {

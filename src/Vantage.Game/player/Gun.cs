@@ -130,6 +130,16 @@ public partial class Gun : Behaviour
     {
         ShowButtons(true);
         if (is_rocket_launcher) update_rocket();
+        resume_interrupted_action();
+    }
+
+    // Switching away stops the weapon's poses; a bolt or reload cut short starts over when the weapon comes back,
+    // otherwise its state would wait for a pose that no longer plays.
+    void resume_interrupted_action()
+    {
+        if (anim == null) return;
+        if (gunState == state_bolt) FadeToPoseFromStart(BoltPose, 0f);
+        else if (gunState == state_reload) FadeToPoseFromStart(ReloadPose, 0f);
     }
 
     protected internal override void OnDisable()

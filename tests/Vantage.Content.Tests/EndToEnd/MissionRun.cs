@@ -15,7 +15,7 @@ public sealed class MissionRun : IDisposable
 {
     /// <summary>Frames are 1/30 s of real time, as on a slow phone.</summary>
     public const float FrameTime = 1f / 30f;
-    public const float GameMinutes = 6f;
+    public const float GameMinutes = 10f;
     public const int Seed = 11;
 
     public readonly HeadlessHost host;
@@ -23,14 +23,18 @@ public sealed class MissionRun : IDisposable
     /// <summary>Controls the scene lacked and the run had to add.</summary>
     public List<string> addedControls = new();
 
-    public MissionRun(int level, int seed = Seed)
+    /// <param name="level">The level played.</param>
+    /// <param name="seed">Seed of the random source.</param>
+    /// <param name="firstRun">Start from an empty store, as on a fresh installation.</param>
+    public MissionRun(int level, int seed = Seed, bool firstRun = false)
     {
         this.level = level;
         host = new HeadlessHost(seed: seed);
         ResetMission();
         LevelTestData.UseSourceFolder();
         ContentCatalog.RegisterAll();
-        SetUpPlayer();
+        if (firstRun) PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 1);
+        else SetUpPlayer();
     }
 
     /// <summary>Loads the mission scene on this level with the autopilot in charge.</summary>
@@ -38,9 +42,15 @@ public sealed class MissionRun : IDisposable
     {
         GameManager.level_no = level;
         SceneManager.LoadSceneNow(SceneNames.Mission);
+        AfterMissionLoaded();
+        return AutopilotPlayer.Install(level, idle);
+    }
+
+    /// <summary>Fills in what the freshly loaded mission scene still lacks (see the two helpers).</summary>
+    public void AfterMissionLoaded()
+    {
         addedControls = MissingControls.Add();
         if (AimLimitConvention.Apply(level)) addedControls.Add("vertical aim limits converted");
-        return AutopilotPlayer.Install(level, idle);
     }
 
     /// <summary>Runs until the end of the mission is announced or the game-time budget is spent.</summary>

@@ -56,7 +56,9 @@ public class AssaultSceneTests
         Assert.NotNull(NavMesh.active);
         var g = LevelGeometryCache.Get(level);
         var d = g.data;
-        var points = d.wandering.Concat(d.firing.Select(f => f.at.Value)).Concat(d.start.enemyStarts)
+        // Runners go on from a pillar to its side point; prepared groups start where they stand.
+        var points = d.wandering.Concat(d.firing.Select(f => f.at.Value)).Concat(d.firing.Where(f => f.next != null).Select(f => f.next.Value))
+            .Concat(d.start.enemyStarts).Concat(d.waveManager.groups.SelectMany(group => group))
             .Concat(d.humvees.end).Select(g.Resolve).ToList();
         var hub = points[0];
         var path = new NavMeshPath();
