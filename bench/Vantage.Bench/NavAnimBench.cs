@@ -23,7 +23,6 @@ public static class NavAnimBench
         NavMesh.active = data;
         var (pathMicros, pathBytes) = PathMicros();
         Console.WriteLine($"nav path across the level: {pathMicros:0.0} us median, {pathBytes:0.0} bytes allocated per query");
-        CompareOld(data);
         var (frameMicros, bytesPerFrame) = SoldierFrames(host);
         Console.WriteLine($"{Soldiers} agents + {Soldiers} animators (+ posers) per frame: {frameMicros:0.0} us median");
         Console.WriteLine($"allocated per frame after warm-up: {bytesPerFrame:0.0} bytes");
@@ -62,49 +61,6 @@ public static class NavAnimBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         return Median(times);
-    }
-
-    static void CompareOld(NavMeshData data)
-    {
-        var old = new OldPathfinder(data);
-        var a = new NavMeshPath(); var b = new NavMeshPath();
-        var rng = new System.Random(11);
-        int diff = 0; float longer = 0, shorter = 9, sumR = 0, sumA = 0, sumB = 0; int nR = 0;
-        long tn = 0, to = 0;
-        for (int i = 0; i < 400; i++)
-        {
-            var p = new Vector3((float)rng.NextDouble() * 210 - 5, 0, (float)rng.NextDouble() * 210 - 5);
-            var q = new Vector3((float)rng.NextDouble() * 210 - 5, 0, (float)rng.NextDouble() * 210 - 5);
-            long t0 = Stopwatch.GetTimestamp();
-            var sa = data.Pathfinder.Find(p, q, a);
-            long t1 = Stopwatch.GetTimestamp();
-            float rawNew = NavPathfinder.RawLength; int cNew = NavPathfinder.RawCount;
-            var sb = old.Find(p, q, b);
-            long t2 = Stopwatch.GetTimestamp();
-            tn += t1 - t0; to += t2 - t1;
-            bool same = sa == sb && a.cornerCount == b.cornerCount;
-            for (int k = 0; same && k < a.cornerCount; k++) same = a.GetCorner(k) == b.GetCorner(k);
-            if (!same) diff++;
-            if (sa != sb || (sa != NavMeshPathStatus.PathInvalid && (a.length > b.length * 1.011f + 0.01f || a.GetCorner(a.cornerCount - 1) != b.GetCorner(b.cornerCount - 1))))
-                if (false) Console.WriteLine($"  DEBUG BAD {p} -> {q}: {sa} {a.length} vs {sb} {b.length}; raw {rawNew} ({cNew}) vs {OldPathfinder.RawLength} ({OldPathfinder.RawCount})");
-            if (sa != NavMeshPathStatus.PathInvalid && b.length > 1f) { float r = a.length / b.length; longer = Math.Max(longer, r); shorter = Math.Min(shorter, r); sumR += r; nR++; sumA += a.length; sumB += b.length; }
-            for (int k = 1; k < a.cornerCount; k++) if (k > 1 || a.GetCorner(0) == a.GetCorner(0)) { if (k > 1 && !data.LineWalkable(a.GetCorner(k - 1), a.GetCorner(k), out _)) Console.WriteLine($"  DEBUG BLOCKED segment {k} of {p}->{q}"); }
-        }
-        var from = new Vector3(3, 0, 3);
-        var to2 = new Vector3(LevelSize - 3, 0, LevelSize - 3);
-        var tN = new double[101]; var tO = new double[101];
-        for (int i = 0; i < 101; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            data.Pathfinder.Find(from, to2, a);
-            long t1 = Stopwatch.GetTimestamp();
-            old.Find(from, to2, b);
-            long t2 = Stopwatch.GetTimestamp();
-            tN[i] = (t1 - t0) * 1e6 / Stopwatch.Frequency; tO[i] = (t2 - t1) * 1e6 / Stopwatch.Frequency;
-        }
-        Console.WriteLine($"  DEBUG across: new {Median(tN):0.0} old {Median(tO):0.0}");
-        Console.WriteLine($"  DEBUG length ratio new/old worst {longer} best {shorter} mean {sumR / nR}; total {sumA} vs {sumB}");
-        Console.WriteLine($"  DEBUG old vs new: {diff} differ of 400; new {tn * 1e3 / Stopwatch.Frequency:0.0} ms old {to * 1e3 / Stopwatch.Frequency:0.0} ms");
     }
 
     static (double micros, double bytes) PathMicros()

@@ -109,6 +109,8 @@ public sealed class IconCanvas
     static bool InRoundedRect(Vector2 p, float x0, float y0, float x1, float y1, float r)
     {
         if (p.X < x0 || p.X > x1 || p.Y < y0 || p.Y > y1) return false;
+        // A radius of half the side (a pill or circle) must not cross the centre, or the clamp's ends swap.
+        r = MathF.Min(r, MathF.Min(x1 - x0, y1 - y0) * 0.5f);
         float cx = Math.Clamp(p.X, x0 + r, x1 - r);
         float cy = Math.Clamp(p.Y, y0 + r, y1 - r);
         return Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= r * r;

@@ -33,6 +33,7 @@ public static class AssaultScene
         MissionAudio.Build(player.camera.gameObject, layout);
         MissionSpecials.Build(player.player, layout);
         Configure(starter, env, layout, player.player);
+        Tutorial.TutorialBuilder.Build(layout).WireStarter(starter);
         ctx.Report(1f);
     }
 

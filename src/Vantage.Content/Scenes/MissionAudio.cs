@@ -81,7 +81,8 @@ public static class MissionAudio
 
     static void BuildCaptions(HudLayout layout, interactive_sound_player director)
     {
-        var strip = HudStyle.Element("radio_caption", layout.canvas.gameObject, HudStyle.Bottom, new Vector2(0f, 150f), new Vector2(640f, 40f));
+        // Under the kill counter, clear of the end screens' buttons and the fire controls.
+        var strip = HudStyle.Element("radio_caption", layout.canvas.gameObject, HudStyle.Top, new Vector2(0f, -96f), new Vector2(640f, 40f));
         var text = HudStyle.Label(strip, "text", "", HudStyle.Centre, Vector2.Zero, new Vector2(640f, 40f), 22, align: TextAnchor.MiddleCenter);
         text.raycastTarget = false;
         var caption = strip.AddComponent<radio_caption>();

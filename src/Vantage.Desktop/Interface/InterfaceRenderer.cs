@@ -74,6 +74,8 @@ public static class InterfaceRenderer
         list.Add(0x2030);
         list.Add(0x20AC);
         list.Add(0x2122);
+        AddRange(list, 0x2190, 0x2193); // arrows
+        list.Add(0x2212);               // minus sign (zoom out)
         AddRange(list, 0x0600, 0x06FF); // Arabic
         AddRange(list, 0xFB50, 0xFBFF); // Arabic presentation forms A (the common part)
         AddRange(list, 0xFE70, 0xFEFF); // Arabic presentation forms B

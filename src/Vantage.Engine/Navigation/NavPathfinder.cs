@@ -4,11 +4,11 @@ using System.Runtime.CompilerServices;
 namespace Vantage.Engine;
 
 /// <summary>
-/// A* over one baked grid (octile distance, 8-way moves without corner cutting), then string pulling by
-/// line of sight. Every buffer is sized to the grid once; queries allocate nothing. Frame thread only.
-/// The search is jump-point search: runs over open ground are skipped with the bake's jump tables, so only
-/// cells where the way may bend enter the open set. One search-generation stamp marks cells open or closed,
-/// so nothing is cleared between queries.
+/// Jump-point search over one baked grid (A* with octile distance, 8-way moves without corner cutting, where
+/// runs over open ground are skipped with the bake's jump tables so only cells where the way may bend enter the
+/// open set), then string pulling by line of sight. Every buffer is sized to the grid once, at the bake; queries
+/// allocate nothing. One search-generation stamp marks cells open or closed, so nothing is cleared between
+/// queries. Frame thread only.
 /// </summary>
 internal sealed class NavPathfinder
 {

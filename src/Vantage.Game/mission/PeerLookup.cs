@@ -7,7 +7,7 @@ namespace Vantage.Game;
 /// <summary>
 /// Reaches, by type name, the parts of the game that are not built yet: the release-date gate (read_date), the
 /// banner adapters (Fb_custom_banner, Fb_Rect_banner), the store, the share sheet (Share), the store links
-/// (links), the tutorial and the projectile damage record (Damage). A missing type reads as absent: no
+/// (links) and the projectile damage record (Damage). A missing type reads as absent: no
 /// component, false, empty text, nothing called. Everything that exists is reached by its type instead;
 /// once one of these parts is written, its callers should switch to it and drop the name.
 /// </summary>

@@ -16,7 +16,7 @@ public abstract class carrier_path_follower : Behaviour
     public const float boosted_speed = 10f;
 
     // The tutorial is not part of the game yet: its flag reads false until it is.
-    static readonly Func<bool> tutorial_running = PeerLookup.StaticFlagReader("tutorial", "is_tut_running");
+    static readonly Func<bool> tutorial_running = () => tutorial.is_tut_running;
 
     public List<Transform> way_points = new();
     public float chasing_speed = 10f;

@@ -84,6 +84,8 @@ public sealed class MissionRun : IDisposable
         PlayerPrefs.SetInt(SaveKeys.Playing_first_time, 1);
         PlayerPrefs.SetInt(SaveKeys.rate_us_pressed, 0);
         PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 1);
+        // A player who reaches the later levels has been through the walk-through on level 1.
+        PlayerPrefs.SetInt(SaveKeys.tut, 5);
     }
 
     static void ResetMission()

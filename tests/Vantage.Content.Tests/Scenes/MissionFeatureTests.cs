@@ -20,6 +20,8 @@ public class MissionFeatureTests
     {
         var scene = new SceneHost();
         GameManager.level_no = level;
+        // The walk-through holds the carrier while it runs; these levels come after it.
+        PlayerPrefs.SetInt(SaveKeys.tut, 5);
         scene.Load(SceneNames.Mission);
         scene.host.RunFrames(2, Dt);
         if (!waves) GameObject.FindWithTag("enemy_spawner").GetComponent<enemy_spawner>().enabled = false;

@@ -24,7 +24,7 @@ public class PeerLookupTests
         var go = new GameObject("hud");
 
         Assert.False(PeerLookup.StaticFlag("read_date", "dev_release"));
-        Assert.False(PeerLookup.StaticFlagReader("tutorial", "is_tut_running")());
+        Assert.False(PeerLookup.StaticFlagReader("read_date", "dev_release")());
         Assert.Equal("", PeerLookup.StaticText("links", "rate_us_link"));
         Assert.False(PeerLookup.CallOn("Share", "share_game"));
         Assert.Null(PeerLookup.ComponentNamed(go, "store"));
