@@ -12,13 +12,16 @@ public static class PhysicsBench
     const int BodyCount = 100;
     const int TriggerCount = 50;
 
+    static HeightFieldCollider ground;
+
     public static void Run()
     {
         Runtime.OnReset(Physics.ResetWorld);
         using var host = new HeadlessHost(rethrow: true);
         var rng = new System.Random(7);
         var field = Terrain();
-        new GameObject("terrain").AddComponent<HeightFieldCollider>().field = field;
+        ground = new GameObject("terrain").AddComponent<HeightFieldCollider>();
+        ground.field = field;
         Scatter(rng, field, ColliderCount - 1);
         host.RunFrames(1);
 
@@ -89,6 +92,13 @@ public static class PhysicsBench
         }
         long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / passes;
         Console.WriteLine($"physics: {RayCount} ray casts against {ColliderCount} colliders: {Median(times):F2} ms median ({hits} hits, {allocated} bytes allocated)");
+        for (int p = 0; p < passes; p++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            CastGround(origins, directions);
+            times[p] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Console.WriteLine($"physics:   of which the same rays against the ground alone: {Median(times):F2} ms median");
     }
 
     static int CastAll(Vector3[] origins, Vector3[] directions)
@@ -96,6 +106,14 @@ public static class PhysicsBench
         int hits = 0;
         for (int i = 0; i < origins.Length; i++)
             if (Physics.Raycast(origins[i], directions[i], out _, 1500f)) hits++;
+        return hits;
+    }
+
+    static int CastGround(Vector3[] origins, Vector3[] directions)
+    {
+        int hits = 0;
+        for (int i = 0; i < origins.Length; i++)
+            if (ground.Raycast(new Ray(origins[i], directions[i]), out _, 1500f)) hits++;
         return hits;
     }
 
@@ -127,6 +145,7 @@ public static class PhysicsBench
         var warm = Stopwatch.StartNew();
         for (int i = 0; warm.ElapsedMilliseconds < 500 || i < 3000; i++) BusyStep(bodies, bullets, dt);
         const int steps = 1000;
+        System.Array.Clear(PhysicsWorld.PROF);
         var times = new double[steps];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
@@ -137,6 +156,7 @@ public static class PhysicsBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"physics: step with {BodyCount} moving bodies and {TriggerCount} triggers: {Median(times):F3} ms median");
+        { var P = PhysicsWorld.PROF; Console.WriteLine($"PROF steps {P[6]}: " + string.Join(" ", System.Linq.Enumerable.Select(P[..6], x => (x * 1e6 / Stopwatch.Frequency / P[6]).ToString("0.0")))); }
         Console.WriteLine($"physics: allocated per step after warm-up: {allocated / steps} bytes");
     }
 

@@ -136,6 +136,27 @@ internal sealed class BroadPhase
         moving.Query(lo, hi, results);
     }
 
+    /// <summary>The grown box a query tests for the collider; false when the broad phase holds none.</summary>
+    public bool TryGetHeldBox(Collider c, out Vector3 min, out Vector3 max)
+    {
+        if (c.staticSlot >= 0)
+        {
+            ref readonly var box = ref resting.BoxAt(c.staticSlot);
+            min = box.min;
+            max = box.max;
+            return true;
+        }
+        if (c.proxy >= 0)
+        {
+            ref var node = ref moving.nodes[c.proxy];
+            min = node.box.min;
+            max = node.box.max;
+            return true;
+        }
+        min = max = default;
+        return false;
+    }
+
     /// <summary>Walks the colliders a ray (grown by inflate) can reach within maxDistance, nearer boxes first in each tree.</summary>
     public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {

@@ -35,6 +35,10 @@ internal static class ContactEvents
     static readonly List<Collider> candidates = new(64);
     static readonly List<Behaviour> receivers = new(16);
     static readonly Collision collision = new();
+    const int MaxScreenedTriggers = 128;
+    static readonly Vector3[] triggerMin = new Vector3[MaxScreenedTriggers];
+    static readonly Vector3[] triggerMax = new Vector3[MaxScreenedTriggers];
+    static int triggerCount;
 
     public static void Reset()
     {
@@ -59,6 +63,7 @@ internal static class ContactEvents
     static void FindTriggerPairs(int step)
     {
         var colliders = PhysicsWorld.colliders;
+        bool screen = GatherTriggerBoxes(colliders);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -66,16 +71,51 @@ internal static class ContactEvents
             var motion = PhysicsWorld.Displacement(c);
             var swept = c.worldBounds;
             swept.Encapsulate(new Bounds(c.worldCenter - motion, swept.size));
+            // a solid mover pairs only with triggers: no trigger box near it, nothing the query could find
+            if (screen && !c.isTrigger && !AnyTriggerBoxOverlaps(swept.min, swept.max)) continue;
             candidates.Clear();
             PhysicsWorld.broad.Query(swept.min, swept.max, candidates);
+            PhysicsWorld.CNT[0]++; PhysicsWorld.CNT[1] += candidates.Count;
             for (int k = 0; k < candidates.Count; k++)
             {
                 var o = candidates[k];
                 if (o == c || !o.registered || !(c.isTrigger || o.isTrigger) || SameBody(c, o)) continue;
                 if (PhysicsWorld.IsMoving(o) && o.id < c.id) continue;   // the pair was tested from o
+                PhysicsWorld.CNT[2]++;
                 if (TriggerOverlap(c, o, motion)) Seen(c, o, step, true, -1);
             }
         }
+    }
+
+    /// <summary>
+    /// Takes the boxes the broad phase holds for every trigger, so solid movers far from all of them skip their
+    /// query; false when there are too many triggers for the screen to beat the query.
+    /// </summary>
+    static bool GatherTriggerBoxes(List<Collider> colliders)
+    {
+        triggerCount = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c == null || !c.registered || !c.isTrigger) continue;
+            if (triggerCount == MaxScreenedTriggers) return false;
+            if (!PhysicsWorld.broad.TryGetHeldBox(c, out triggerMin[triggerCount], out triggerMax[triggerCount])) continue;
+            triggerCount++;
+        }
+        return true;
+    }
+
+    static bool AnyTriggerBoxOverlaps(Vector3 lo, Vector3 hi)
+    {
+        for (int i = 0; i < triggerCount; i++)
+        {
+            var min = triggerMin[i];
+            var max = triggerMax[i];
+            // the same inclusive test as the broad phase's queries
+            if (max.X < lo.X || min.X > hi.X || max.Y < lo.Y || min.Y > hi.Y || max.Z < lo.Z || min.Z > hi.Z) continue;
+            return true;
+        }
+        return false;
     }
 
     static bool SameBody(Collider a, Collider b) => a.owner == b.owner || (a.body != null && a.body == b.body);

@@ -69,6 +69,9 @@ internal sealed class StaticBvh
         for (int i = 0; i < itemCount; i++) items[i].staticSlot = i;
     }
 
+    /// <summary>The grown box held in a slot.</summary>
+    internal ref readonly PaddedBox BoxAt(int slot) => ref boxes[slot];
+
     public void RemoveAt(int slot)
     {
         items[slot].staticSlot = -1;

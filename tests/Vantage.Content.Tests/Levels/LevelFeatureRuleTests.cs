@@ -41,7 +41,7 @@ public class LevelFeatureRuleTests
             case "pillar side point too far": root["firing"][9]["next"] = JsonNode.Parse("[1.5, 42.5]"); break;
             case "one-point route": root["traffic"][0]["points"] = JsonNode.Parse("[[0, -58]]"); break;
             case "standing car": root["traffic"][0]["speed"] = 0; break;
-            case "failing point never lifted": waves["failPoints"] = JsonNode.Parse("[0]"); break;
+            case "failing point never lifted": path[6]["fail"] = true; waves["failPoints"] = JsonNode.Parse("[0]"); break;
             case "lifting a point that does not fail": waves["failPoints"] = JsonNode.Parse("[0, 4]"); path[6]["fail"] = false; break;
             case "more lifts than advances": waves["failPoints"] = JsonNode.Parse("[0, 7, 0]"); break;
             case "no interjection point": path[2]["interjection"] = false; break;
@@ -74,7 +74,7 @@ public class LevelFeatureRuleTests
         var six = LevelLibrary.Level(6);
         Assert.True(six.waveManager.towers > 0);
         Assert.True(six.waveManager.groups.Count >= 2);
-        Assert.Contains(six.carrier.path, p => p.fail);
+        // Level 6 ships without a failing point (play showed it could not be met); its groups still come.
         // Levels 1 and 2 teach the game: nothing there can lose the mission but the player's health.
         Assert.All(new[] { 1, 2 }, l => Assert.DoesNotContain(LevelLibrary.Level(l).carrier.path, p => p.fail));
     }

@@ -128,9 +128,12 @@ public class MissionFeatureTests
     {
         using var scene = StartMission(6);
         var waves = GameObject.FindWithTag("env").GetComponent<Wave_manager>();
-        var failPoint = waves.level_fail_gizmo[1].GetComponent<speed_giver>();
         var carrier = GameObject.FindWithTag("Player").GetComponent<bird_movement_1>();
-        int failIndex = carrier.way_points.IndexOf(failPoint.transform);
+        // Level 6 ships without a failing point; arm one on its west side the way level data would.
+        int failIndex = 7;
+        var failPoint = carrier.way_points[failIndex].GetComponent<speed_giver>();
+        failPoint.can_fail_level = true;
+        waves.level_fail_gizmo[1] = failPoint.gameObject;
         Assert.True(failPoint.can_fail_level);
 
         Assert.True(scene.host.RunUntil(() => waves.wave[0].activeSelf, 60 * 30, Dt), "the first group was never revealed");
