@@ -92,12 +92,24 @@ public static class PhysicsBench
         }
         long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / passes;
         Console.WriteLine($"physics: {RayCount} ray casts against {ColliderCount} colliders: {Median(times):F2} ms median ({hits} hits, {allocated} bytes allocated)");
+        System.Array.Clear(PhysicsWorld.CNT);
         for (int p = 0; p < passes; p++)
         {
             long t0 = Stopwatch.GetTimestamp();
             CastGround(origins, directions);
             times[p] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
+        var rc = new HeightFieldRaycaster(field);
+        var nd = new Vector3[RayCount];
+        for (int i = 0; i < RayCount; i++) nd[i] = Vector3.Normalize(directions[i]);
+        for (int p = 0; p < passes; p++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < RayCount; i++) rc.Raycast(origins[i], nd[i], 1500f, 0f, out _, out _);
+            times[p] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Console.WriteLine($"raw raycaster {Median(times):F2}");
+        Console.WriteLine($"CNT cells {PhysicsWorld.CNT[4] / (double)passes / RayCount} solves {PhysicsWorld.CNT[5] / (double)passes / RayCount}");
         Console.WriteLine($"physics:   of which the same rays against the ground alone: {Median(times):F2} ms median");
     }
 

@@ -22,8 +22,24 @@ public static class MissionPlayer
         // A boat level has no helicopter path follower: the enemy helicopters' circuit is not the player's path.
         if (boat) player.AddComponent<bird_movement_Boat>();
         else player.AddComponent<bird_movement_1>();
-        if (level != null) PlayerCarriers.Attach(CarrierKind(level.carrier), player.transform, parts.view.localPosition, seed: level.level);
+        if (level != null)
+        {
+            var kind = CarrierKind(level.carrier);
+            var ride = PlayerCarriers.Attach(kind, player.transform, parts.view.localPosition, seed: level.level);
+            if (kind == PlayerCarrierKind.WaterTower) StandAtTheFrontRail(ride.transform, level.start.rotX);
+        }
         return parts;
+    }
+
+    // The tank stands in the middle of the water tower's deck: the marksman stands between it and the rail
+    // on the side the view opens to, not inside it.
+    const float FrontRailStand = 1.9f;
+
+    static void StandAtTheFrontRail(Transform perch, float[] rotX)
+    {
+        float startYaw = rotX != null && rotX.Length > 2 ? rotX[2] : 0f;
+        var forward = Rotation.Euler(0f, startYaw, 0f).Rotate(System.Numerics.Vector3.UnitZ);
+        perch.localPosition -= forward * FrontRailStand;
     }
 
     // Weapon 0 is the rocket launcher; until the armory equips a rifle, the first rifle is the one carried.
