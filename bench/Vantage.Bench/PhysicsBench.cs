@@ -92,24 +92,12 @@ public static class PhysicsBench
         }
         long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / passes;
         Console.WriteLine($"physics: {RayCount} ray casts against {ColliderCount} colliders: {Median(times):F2} ms median ({hits} hits, {allocated} bytes allocated)");
-        System.Array.Clear(PhysicsWorld.CNT);
         for (int p = 0; p < passes; p++)
         {
             long t0 = Stopwatch.GetTimestamp();
             CastGround(origins, directions);
             times[p] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
-        var rc = new HeightFieldRaycaster(field);
-        var nd = new Vector3[RayCount];
-        for (int i = 0; i < RayCount; i++) nd[i] = Vector3.Normalize(directions[i]);
-        for (int p = 0; p < passes; p++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < RayCount; i++) rc.Raycast(origins[i], nd[i], 1500f, 0f, out _, out _);
-            times[p] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        Console.WriteLine($"raw raycaster {Median(times):F2}");
-        Console.WriteLine($"CNT cells {PhysicsWorld.CNT[4] / (double)passes / RayCount} solves {PhysicsWorld.CNT[5] / (double)passes / RayCount}");
         Console.WriteLine($"physics:   of which the same rays against the ground alone: {Median(times):F2} ms median");
     }
 
@@ -157,7 +145,6 @@ public static class PhysicsBench
         var warm = Stopwatch.StartNew();
         for (int i = 0; warm.ElapsedMilliseconds < 500 || i < 3000; i++) BusyStep(bodies, bullets, dt);
         const int steps = 1000;
-        System.Array.Clear(PhysicsWorld.PROF);
         var times = new double[steps];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
@@ -168,7 +155,6 @@ public static class PhysicsBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"physics: step with {BodyCount} moving bodies and {TriggerCount} triggers: {Median(times):F3} ms median");
-        { var P = PhysicsWorld.PROF; Console.WriteLine($"PROF steps {P[6]}: " + string.Join(" ", System.Linq.Enumerable.Select(P[..6], x => (x * 1e6 / Stopwatch.Frequency / P[6]).ToString("0.0")))); }
         Console.WriteLine($"physics: allocated per step after warm-up: {allocated / steps} bytes");
     }
 

@@ -31,7 +31,6 @@ public static class SoldierBench
         host.RunFrames(WarmupFrames);
         int bullets_before = CountBullets();
 
-        System.Array.Clear(PhysicsWorld.PROF); System.Array.Clear(PhysicsWorld.CNT);
         var times = new double[MeasuredFrames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
@@ -45,7 +44,6 @@ public static class SoldierBench
         Console.WriteLine($"{Soldiers} attacking soldiers, {bullets_before}..{CountBullets()} bullets in flight");
         Console.WriteLine($"headless frame: median {times[MeasuredFrames / 2]:0.0} µs  p95 {times[(int)(MeasuredFrames * 0.95)]:0.0} µs   budget 300 µs");
         Console.WriteLine($"allocated per frame after warm-up: {bytes:0.0} B   budget 0 B");
-        { var P = PhysicsWorld.PROF; Console.WriteLine($"PROF steps {P[6]} frames {MeasuredFrames} colliders {PhysicsWorld.colliders.Count} bodies {PhysicsWorld.bodies.Count}: " + string.Join(" ", System.Linq.Enumerable.Select(P[..6], x => (x * 1e6 / Stopwatch.Frequency / P[6]).ToString("0.0"))) + " CNT " + string.Join(" ", System.Linq.Enumerable.Select(PhysicsWorld.CNT[..3], x => (x / (double)P[6]).ToString("0.0")))); }
         Console.WriteLine($"soldiers still alive: {GameObject.CountWithTag("enemy_soldier")}");
     }
 

@@ -25,13 +25,14 @@ public static class WeaponPoses
         anim.AddClip(new AnimationClip("Shoot", ShootLength, WrapMode.ClampForever)
             .AddCurve(TransformCurve.Position(ModelChild, (0f, Hip), (0.05f, Hip + new Vector3(0f, 0.02f, -0.08f)), (ShootLength, Hip)))
             .AddCurve(TransformCurve.Euler(ModelChild, (0f, Vector3.Zero), (0.05f, new Vector3(-8f, 0f, 0f)), (ShootLength, Vector3.Zero))));
-        string bolt = ModelChild + "/" + RifleModel.Bolt;
+        // The model part tree hangs under "model" from its root part, the receiver.
+        string bolt = ModelChild + "/" + RifleModel.Receiver + "/" + RifleModel.Bolt;
         var boltRest = new Vector3(0f, 0.05f, -0.03f);
         anim.AddClip(new AnimationClip("Bolt", BoltLength, WrapMode.ClampForever)
             .AddCurve(TransformCurve.Euler(bolt, (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0f, 80f)), (0.75f, new Vector3(0f, 0f, 80f)), (BoltLength, Vector3.Zero)))
             .AddCurve(TransformCurve.Position(bolt, (0f, boltRest), (0.25f, boltRest), (0.45f, boltRest + new Vector3(0f, 0f, -0.09f)), (0.65f, boltRest), (BoltLength, boltRest)))
             .AddCurve(TransformCurve.Euler(ModelChild, (0f, Vector3.Zero), (0.2f, new Vector3(0f, 0f, 12f)), (0.7f, new Vector3(0f, 0f, 12f)), (BoltLength, Vector3.Zero))));
-        string mag = ModelChild + "/" + RifleModel.Magazine;
+        string mag = ModelChild + "/" + RifleModel.Receiver + "/" + RifleModel.Magazine;
         var magRest = new Vector3(0f, -0.04f, 0.14f);
         anim.AddClip(new AnimationClip("Reload", ReloadLength, WrapMode.ClampForever)
             .AddCurve(TransformCurve.Position(mag, (0f, magRest), (0.3f, magRest + new Vector3(0f, -0.25f, 0f)), (1.0f, magRest + new Vector3(0f, -0.25f, 0f)), (1.3f, magRest), (ReloadLength, magRest)))

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public int drawCalls { get; private set; }
     public int drawnVertices { get; private set; }
+    int triangles;
     public int uploadedMeshes => meshes.Count;
 
     public SceneRenderer() => Renderables.cleared += DropUploads;
@@ -46,14 +47,20 @@ internal sealed class SceneRenderer : IDisposable
         meshes.BeginFrame();
         textures.BeginFrame();
         drawCalls = 0;
-        drawnVertices = 0;
+        drawnVertices = 0; triangles = 0;
         int n = CollectCameras();
         if (n == 0)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 18, 255));
             return;
         }
-        for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
+        var t0 = ProbeTmp.Start();
+        if (!ProbeTmp.Skip("scene")) for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
+        if (ProbeTmp.Skip("finish")) NativeGl.Finish();
+        ProbeTmp.Stop(0, t0);
+        ProbeTmp.Stop(5, ProbeTmp.Start() - (long)(drawCalls * System.Diagnostics.Stopwatch.Frequency / 1000));
+        ProbeTmp.Stop(6, ProbeTmp.Start() - (long)(drawnVertices / 1000.0 * System.Diagnostics.Stopwatch.Frequency / 1000));
+        ProbeTmp.Stop(7, ProbeTmp.Start() - (long)(triangles / 1000.0 * System.Diagnostics.Stopwatch.Frequency / 1000));
         Array.Clear(cameras, 0, n);
     }
 
@@ -80,10 +87,14 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewMath.ForCamera(camera, screenW, screenH);
         light.Gather(view.eye);
         Clear(camera, first, view, screenW, screenH, renderW, renderH);
-        DrawOpaque(camera, view);
-        if (camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
+        var t = ProbeTmp.Start();
+        if (!ProbeTmp.Skip("opaque")) DrawOpaque(camera, view);
+        ProbeTmp.Stop(1, t); t = ProbeTmp.Start();
+        if (!ProbeTmp.Skip("sky") && camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
+        ProbeTmp.Stop(2, t); t = ProbeTmp.Start();
         DrawTransparent(view);
         effects.Draw(view);
+        ProbeTmp.Stop(3, t);
     }
 
     void Clear(Camera camera, bool first, in ViewMath view, int screenW, int screenH, int renderW, int renderH)
@@ -216,6 +227,7 @@ internal sealed class SceneRenderer : IDisposable
         NativeGl.DrawTriangles(gpu.indexCount);
         drawCalls++;
         drawnVertices += gpu.vertexCount;
+        triangles += gpu.indexCount / 3;
     }
 
     static void SetCulling(bool doubleSided, bool mirrored)
@@ -250,6 +262,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        ProbeTmp.Report();
         Renderables.cleared -= DropUploads;
         DropUploads();
         effects.Dispose();

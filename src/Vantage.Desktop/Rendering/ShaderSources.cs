@@ -12,9 +12,11 @@ internal static class ShaderSources
     // the same as per pixel and leaves the fragment stage a texture fetch and a blend. Point lights are compiled in
     // only for the frames that have one: software rasterisers run every iteration of a light loop regardless.
     // The flat variant takes each face's lit colour from its last corner (see MeshPacker), so corners are shared.
-    public static string LitVertex(bool pointLights, bool flat) => Header(pointLights, flat) + LitVertexBody;
+    public static string LitVertex(bool pointLights, bool flat) => Header(pointLights, flat) + (ProbeTmp.Skip("cheapvs") ? CheapV : LitVertexBody);
 
-    public static string LitFragment(bool flat) => Header(false, flat) + LitFragmentBody;
+    public static string LitFragment(bool flat) => Header(false, flat) + (ProbeTmp.Skip("cheapfs") ? CheapF : LitFragmentBody);
+    const string CheapV = "in vec3 vertexPosition; in vec4 vertexColor; uniform mat4 mvp; FACE out vec4 fragFront; FACE out vec4 fragBack; out vec2 fragTexCoord; out float fragVisible; void main(){ fragFront=vertexColor; fragBack=vertexColor; fragTexCoord=vec2(0.0); fragVisible=1.0; gl_Position = vec4(vertexPosition, 1.0) * mvp; }";
+    const string CheapF = "FACE in vec4 fragFront; out vec4 finalColor; void main(){ finalColor = fragFront; }";
 
     static string Header(bool pointLights, bool flat) =>
         "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (flat ? "#define FACE flat\n" : "#define FACE\n");

@@ -75,13 +75,11 @@ internal static class ContactEvents
             if (screen && !c.isTrigger && !AnyTriggerBoxOverlaps(swept.min, swept.max)) continue;
             candidates.Clear();
             PhysicsWorld.broad.Query(swept.min, swept.max, candidates);
-            PhysicsWorld.CNT[0]++; PhysicsWorld.CNT[1] += candidates.Count;
             for (int k = 0; k < candidates.Count; k++)
             {
                 var o = candidates[k];
                 if (o == c || !o.registered || !(c.isTrigger || o.isTrigger) || SameBody(c, o)) continue;
                 if (PhysicsWorld.IsMoving(o) && o.id < c.id) continue;   // the pair was tested from o
-                PhysicsWorld.CNT[2]++;
                 if (TriggerOverlap(c, o, motion)) Seen(c, o, step, true, -1);
             }
         }

@@ -10,14 +10,11 @@ namespace Vantage.Engine;
 internal sealed class HeightFieldRaycaster
 {
     const int BlockCells = 8;
-    const float ShortStretchBlocks = 3f;
 
     readonly HeightField grid;
     readonly int samplesZ, cellsZ;
     readonly float[] heights;              // flat copy, x-major: heights[x * samplesZ + z]
-    // per cell, x-major, the lowest and highest corner side by side: [2 (x * cellsZ + z)] and the next one;
-    // one cache line serves both tests, which is most of what a ray costs
-    readonly float[] cellRange;
+    readonly float[] cellMin, cellMax;     // per cell, x-major: [x * cellsZ + z]
     readonly float[,] blockMin, blockMax;
     public float minHeight { get; private set; }
     public float maxHeight { get; private set; }
@@ -33,7 +30,8 @@ internal sealed class HeightFieldRaycaster
         for (int x = 0; x < grid.samplesX; x++)
             for (int z = 0; z < samplesZ; z++)
                 heights[x * samplesZ + z] = grid.heights[x, z];
-        cellRange = new float[2 * cellsX * cellsZ];
+        cellMin = new float[cellsX * cellsZ];
+        cellMax = new float[cellsX * cellsZ];
         for (int x = 0; x < cellsX; x++)
             for (int z = 0; z < cellsZ; z++)
                 FillCell(x, z);
@@ -56,9 +54,8 @@ internal sealed class HeightFieldRaycaster
     {
         int i = x * samplesZ + z;
         float h00 = heights[i], h01 = heights[i + 1], h10 = heights[i + samplesZ], h11 = heights[i + samplesZ + 1];
-        int c = 2 * (x * cellsZ + z);
-        cellRange[c] = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
-        cellRange[c + 1] = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11));
+        cellMin[x * cellsZ + z] = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
+        cellMax[x * cellsZ + z] = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11));
     }
 
     void FillBlock(int bi, int bj)
@@ -118,9 +115,6 @@ internal sealed class HeightFieldRaycaster
         normal = default;
         var inv = new RayInverse(d);
         float blockSize = grid.cellSize * BlockCells;
-        // a short stretch through the field's height band crosses few cells: walking them directly is cheaper
-        float across = (t1 - t0) * MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        if (across < ShortStretchBlocks * blockSize) return MarchCells(o, d, in inv, t0, t1, out t, out normal);
         var walk = new GridWalk(o, d, in inv, blockSize, blockMin.GetLength(0), blockMin.GetLength(1), t0, t1);
         while (walk.Next(out int bi, out int bj, out float a, out float b))
         {
@@ -146,8 +140,8 @@ internal sealed class HeightFieldRaycaster
         t = 0f;
         normal = default;
         float ya = o.Y + d.Y * a, yb = o.Y + d.Y * b;
-        int c = 2 * (x * cellsZ + z);
-        if (MathF.Min(ya, yb) > cellRange[c + 1] + 1e-4f || MathF.Max(ya, yb) < cellRange[c] - 1e-4f) return false;
+        int c = x * cellsZ + z;
+        if (MathF.Min(ya, yb) > cellMax[c] + 1e-4f || MathF.Max(ya, yb) < cellMin[c] - 1e-4f) return false;
         int i = x * samplesZ + z;
         float h00 = heights[i], h01 = heights[i + 1], h10 = heights[i + samplesZ], h11 = heights[i + samplesZ + 1];
 

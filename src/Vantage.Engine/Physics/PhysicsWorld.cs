@@ -19,8 +19,6 @@ internal static class PhysicsWorld
     static int bodyHoles;
     static int syncedFrame = -1;
     internal static int stepIndex;
-    internal static readonly long[] PROF = new long[8];
-    internal static readonly long[] CNT = new long[8];
 
     // Registration -------------------------------------------------------------------------------
 
@@ -154,25 +152,18 @@ internal static class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         stepIndex++;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Compact();
         SyncAll();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp(); PROF[0] += t1 - t0;
         ApplyForces(dt);
         ContactSolver.Build(dt);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp(); PROF[1] += t2 - t1;
         ContactSolver.Solve(dt);
         Integrate(dt);
         ContactSolver.ComputeCorrections();
         ApplyCorrectionsAndSleep(dt);
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp(); PROF[2] += t3 - t2;
         RefreshBodyColliders();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp(); PROF[3] += t4 - t3;
         ContactEvents.Update();
-        long t5 = System.Diagnostics.Stopwatch.GetTimestamp(); PROF[4] += t5 - t4;
         EndStep();
         ContactEvents.Dispatch();
-        PROF[5] += System.Diagnostics.Stopwatch.GetTimestamp() - t5; PROF[6]++;
     }
 
     static void ApplyForces(float dt)
