@@ -18,6 +18,9 @@ public class WindowSmokeTests
             wrapper: wrapper, wrapperArgs: wrapperArgs);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         Assert.NotNull(Executable.SummaryLine(r.stdout));
+        // every surface program variant is compiled at start; a broken one would quietly draw with raylib's default
+        Assert.DoesNotContain("Failed to compile", r.stdout + r.stderr);
+        Assert.DoesNotContain("Failed to link", r.stdout + r.stderr);
         var img = PngImage.Load(shot);
         Assert.Equal((W, H), (img.width, img.height));
         Assert.True(DistinctColors(img) > 500, "the frame should hold many colours");

@@ -25,8 +25,6 @@ public static class InterfaceRenderer
 
     public static void Draw(Font regular, Font bold, int screenWidth, int screenHeight)
     {
-        var t0 = Rendering.ProbeTmp.Start();
-        if (Rendering.ProbeTmp.Skip("ui")) return;
         UseFontForMeasure(regular);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -36,8 +34,6 @@ public static class InterfaceRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         InterfaceTextures.EndFrame();
-        if (Rendering.ProbeTmp.Skip("finish")) Rendering.NativeGl.Finish();
-        Rendering.ProbeTmp.Stop(4, t0);
     }
 
     /// <summary>Makes headless-style layout measure with this font (done by Draw too; call early to lay out before the first frame).</summary>

@@ -15,22 +15,25 @@ internal sealed unsafe class LitShader : IDisposable
     float lastUnlit, lastBackFlip;
     uint lastTexture;
 
-    public readonly bool pointLights, flat;
+    public readonly LitVariant variant;
+    readonly bool pointLights;
 
-    public LitShader(bool pointLights, bool flat)
+    public LitShader(LitVariant variant)
     {
-        this.pointLights = pointLights;
-        this.flat = flat;
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(pointLights, flat), ShaderSources.LitFragment(flat));
+        this.variant = variant;
+        pointLights = variant.HasFlag(LitVariant.PointLights);
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant), ShaderSources.LitFragment(variant));
         locMvp = Loc("mvp");
         locModel = Loc("matModel");
         locNormal = Loc("matNormal");
         locColor = Loc("colDiffuse");
         locEmission = Loc("emission");
         locUnlit = Loc("unlit");
-        locUv = Loc("uvTransform");
-        locBackFlip = Loc("backFlip");
-        locTexture = Loc("texture0");
+        // absent uniforms stay at -1, which GL ignores
+        bool textured = variant.HasFlag(LitVariant.Textured);
+        locUv = textured ? Loc("uvTransform") : -1;
+        locTexture = textured ? Loc("texture0") : -1;
+        locBackFlip = variant.HasFlag(LitVariant.TwoSided) ? Loc("backFlip") : -1;
         locSunDir = Loc("sunDirection");
         locSunColor = Loc("sunColor");
         locAmbient = Loc("ambient");
@@ -81,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (emission != lastEmission) { SetVec3(locEmission, emission); lastEmission = emission; }
         if (unlit != lastUnlit) { Rlgl.SetUniform(locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1); lastUnlit = unlit; }
         if (uv != lastUv) { SetVec4(locUv, uv); lastUv = uv; }
-        if (texture != lastTexture)
+        if (texture != lastTexture && locTexture >= 0)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture);

@@ -12,8 +12,6 @@ internal static unsafe class NativeGl
     static delegate* unmanaged[Cdecl]<uint, void> glClear;
     static delegate* unmanaged[Cdecl]<uint, int, uint, void*, void> glDrawElements;
     static bool looked;
-    static delegate* unmanaged[Cdecl]<void> glFinish;
-    public static void Finish() { if (!looked) Lookup(); Rlgl.DrawRenderBatchActive(); if (glFinish != null) glFinish(); }
 
     /// <summary>Clears only depth (cameras that draw over earlier ones); a no-op where GL cannot be found.</summary>
     public static void ClearDepth()
@@ -39,7 +37,6 @@ internal static unsafe class NativeGl
         if (!NativeLibrary.TryLoad(lib, out var handle)) return;
         if (NativeLibrary.TryGetExport(handle, "glClear", out var clear))
             glClear = (delegate* unmanaged[Cdecl]<uint, void>)clear;
-        if (NativeLibrary.TryGetExport(handle, "glFinish", out var fin)) glFinish = (delegate* unmanaged[Cdecl]<void>)fin;
         if (NativeLibrary.TryGetExport(handle, "glDrawElements", out var draw))
             glDrawElements = (delegate* unmanaged[Cdecl]<uint, int, uint, void*, void>)draw;
     }

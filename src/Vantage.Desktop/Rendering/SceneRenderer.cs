@@ -13,12 +13,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     static readonly EngineMaterial Fallback = new("default", new Engine.Color(0.8f, 0.8f, 0.8f));
 
-    // [point lights][flat faces]
-    readonly LitShader[] programs =
-    {
-        new(pointLights: false, flat: false), new(pointLights: false, flat: true),
-        new(pointLights: true, flat: false), new(pointLights: true, flat: true),
-    };
+    readonly LitShader[] programs = CompilePrograms();
     LitShader lit;
     readonly SkyPass sky = new();
     readonly EffectPass effects = new();
@@ -31,10 +26,23 @@ internal sealed class SceneRenderer : IDisposable
 
     public int drawCalls { get; private set; }
     public int drawnVertices { get; private set; }
-    int triangles;
     public int uploadedMeshes => meshes.Count;
 
     public SceneRenderer() => Renderables.cleared += DropUploads;
+
+    /// <summary>Every variant up front, so a surface first seen mid-game costs no compile hitch.</summary>
+    static LitShader[] CompilePrograms()
+    {
+        var all = new LitShader[(int)LitVariant.All + 1];
+        for (int v = 0; v < all.Length; v++) all[v] = new LitShader((LitVariant)v);
+        return all;
+    }
+
+    /// <summary>The program a surface needs, without point lights (those depend on the frame).</summary>
+    static LitVariant VariantOf(GpuMesh gpu, EngineMaterial material) =>
+        (gpu.flat ? LitVariant.Flat : LitVariant.None)
+        | (material.doubleSided ? LitVariant.TwoSided : LitVariant.None)
+        | (material.mainTexture != null ? LitVariant.Textured : LitVariant.None);
 
     void DropUploads()
     {
@@ -47,20 +55,14 @@ internal sealed class SceneRenderer : IDisposable
         meshes.BeginFrame();
         textures.BeginFrame();
         drawCalls = 0;
-        drawnVertices = 0; triangles = 0;
+        drawnVertices = 0;
         int n = CollectCameras();
         if (n == 0)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 18, 255));
             return;
         }
-        var t0 = ProbeTmp.Start();
-        if (!ProbeTmp.Skip("scene")) for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
-        if (ProbeTmp.Skip("finish")) NativeGl.Finish();
-        ProbeTmp.Stop(0, t0);
-        ProbeTmp.Stop(5, ProbeTmp.Start() - (long)(drawCalls * System.Diagnostics.Stopwatch.Frequency / 1000));
-        ProbeTmp.Stop(6, ProbeTmp.Start() - (long)(drawnVertices / 1000.0 * System.Diagnostics.Stopwatch.Frequency / 1000));
-        ProbeTmp.Stop(7, ProbeTmp.Start() - (long)(triangles / 1000.0 * System.Diagnostics.Stopwatch.Frequency / 1000));
+        for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
         Array.Clear(cameras, 0, n);
     }
 
@@ -87,14 +89,10 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewMath.ForCamera(camera, screenW, screenH);
         light.Gather(view.eye);
         Clear(camera, first, view, screenW, screenH, renderW, renderH);
-        var t = ProbeTmp.Start();
-        if (!ProbeTmp.Skip("opaque")) DrawOpaque(camera, view);
-        ProbeTmp.Stop(1, t); t = ProbeTmp.Start();
-        if (!ProbeTmp.Skip("sky") && camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
-        ProbeTmp.Stop(2, t); t = ProbeTmp.Start();
+        DrawOpaque(camera, view);
+        if (camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
         DrawTransparent(view);
         effects.Draw(view);
-        ProbeTmp.Stop(3, t);
     }
 
     void Clear(Camera camera, bool first, in ViewMath view, int screenW, int screenH, int renderW, int renderH)
@@ -130,19 +128,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         // opaque surfaces need no blending, and software GL saves a framebuffer read per pixel without it
         Rlgl.DisableColorBlend();
-        bool? flat = null;
+        LitVariant? bound = null;
         for (int i = 0; i < opaque.Count; i++)
         {
             ref readonly var item = ref opaque[i];
-            if (flat != item.gpu.flat)
-            {
-                if (flat != null) lit.End();
-                flat = item.gpu.flat;
-                UseProgram(item.gpu.flat);
-            }
+            Bind(ref bound, item.variant);
             DrawMesh(item.gpu, item.world, item.material, view);
         }
-        if (flat != null) lit.End();
+        if (bound != null) lit.End();
         Rlgl.EnableColorBlend();
         opaque.Clear();
     }
@@ -156,13 +149,16 @@ internal sealed class SceneRenderer : IDisposable
             var material = mr.sharedMaterial ?? Fallback;
             if (!Visible(mr, view, out var gpu, out var world, out var distSq)) continue;
             if (material.isBlended) transparent.Add(mr, distSq);
-            else opaque.Add(gpu, world, material);
+            else opaque.Add(gpu, VariantOf(gpu, material), world, material);
         }
     }
 
-    void UseProgram(bool flat)
+    void Bind(ref LitVariant? bound, LitVariant variant)
     {
-        lit = programs[(light.pointCount > 0 ? 2 : 0) + (flat ? 1 : 0)];
+        if (bound == variant) return;
+        if (bound != null) lit.End();
+        bound = variant;
+        lit = programs[(int)(variant | (light.pointCount > 0 ? LitVariant.PointLights : LitVariant.None))];
         lit.Begin(light);
     }
 
@@ -190,22 +186,17 @@ internal sealed class SceneRenderer : IDisposable
         transparent.SortFarToNear();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        bool? flat = null;
+        LitVariant? bound = null;
         for (int i = 0; i < transparent.Count; i++)
         {
             var mr = transparent[i];
             var gpu = meshes.Get(mr.mesh);
-            if (flat != gpu.flat)
-            {
-                if (flat != null) lit.End();
-                flat = gpu.flat;
-                UseProgram(gpu.flat);
-            }
             var material = mr.sharedMaterial ?? Fallback;
+            Bind(ref bound, VariantOf(gpu, material));
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view);
         }
-        if (flat != null) lit.End();
+        if (bound != null) lit.End();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         transparent.Clear();
@@ -227,7 +218,6 @@ internal sealed class SceneRenderer : IDisposable
         NativeGl.DrawTriangles(gpu.indexCount);
         drawCalls++;
         drawnVertices += gpu.vertexCount;
-        triangles += gpu.indexCount / 3;
     }
 
     static void SetCulling(bool doubleSided, bool mirrored)
@@ -262,7 +252,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        ProbeTmp.Report();
         Renderables.cleared -= DropUploads;
         DropUploads();
         effects.Dispose();

@@ -12,14 +12,17 @@ internal static class ShaderSources
     // the same as per pixel and leaves the fragment stage a texture fetch and a blend. Point lights are compiled in
     // only for the frames that have one: software rasterisers run every iteration of a light loop regardless.
     // The flat variant takes each face's lit colour from its last corner (see MeshPacker), so corners are shared.
-    public static string LitVertex(bool pointLights, bool flat) => Header(pointLights, flat) + (ProbeTmp.Skip("cheapvs") ? CheapV : LitVertexBody);
+    // The back colour and the texture coordinates exist only in the variants that use them.
+    public static string LitVertex(LitVariant variant) => Header(variant) + LitVertexBody;
 
-    public static string LitFragment(bool flat) => Header(false, flat) + (ProbeTmp.Skip("cheapfs") ? CheapF : LitFragmentBody);
-    const string CheapV = "in vec3 vertexPosition; in vec4 vertexColor; uniform mat4 mvp; FACE out vec4 fragFront; FACE out vec4 fragBack; out vec2 fragTexCoord; out float fragVisible; void main(){ fragFront=vertexColor; fragBack=vertexColor; fragTexCoord=vec2(0.0); fragVisible=1.0; gl_Position = vec4(vertexPosition, 1.0) * mvp; }";
-    const string CheapF = "FACE in vec4 fragFront; out vec4 finalColor; void main(){ finalColor = fragFront; }";
+    public static string LitFragment(LitVariant variant) => Header(variant & ~LitVariant.PointLights) + LitFragmentBody;
 
-    static string Header(bool pointLights, bool flat) =>
-        "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (flat ? "#define FACE flat\n" : "#define FACE\n");
+    static string Header(LitVariant v) =>
+        "#version 330\n"
+        + (v.HasFlag(LitVariant.PointLights) ? "#define POINT_LIGHTS\n" : "")
+        + (v.HasFlag(LitVariant.TwoSided) ? "#define TWO_SIDED\n" : "")
+        + (v.HasFlag(LitVariant.Textured) ? "#define TEXTURED\n" : "")
+        + (v.HasFlag(LitVariant.Flat) ? "#define FACE flat\n" : "#define FACE\n");
 
     const string LitVertexBody = """
         in vec3 vertexPosition;
@@ -43,9 +46,13 @@ internal static class ShaderSources
         uniform vec3 pointColor[4];
         uniform int pointCount;
         #endif
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         FACE out vec4 fragFront;
+        #ifdef TWO_SIDED
         FACE out vec4 fragBack;
+        #endif
         out float fragVisible;
 
         float fogVisibility(float d)
@@ -79,29 +86,65 @@ internal static class ShaderSources
             vec4 base = vertexColor * colDiffuse;
             vec3 front = mix(base.rgb * lightFor(n, p), base.rgb, unlit) + emission;
             fragFront = vec4(front, base.a);
+        #ifdef TWO_SIDED
             // two-sided surfaces light their back with the reversed normal
-            fragBack = backFlip != 0.0 ? vec4(mix(base.rgb * lightFor(-n, p), base.rgb, unlit) + emission, base.a) : fragFront;
+            fragBack = vec4(mix(base.rgb * lightFor(-n, p), base.rgb, unlit) + emission, base.a);
+        #endif
             fragVisible = fogVisibility(length(p));
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #endif
             gl_Position = vec4(vertexPosition, 1.0) * mvp;
         }
         """;
 
     const string LitFragmentBody = """
-        in vec2 fragTexCoord;
         FACE in vec4 fragFront;
-        FACE in vec4 fragBack;
         in float fragVisible;
-        uniform sampler2D texture0;
         uniform vec3 fogColor;
+        #ifdef TWO_SIDED
+        FACE in vec4 fragBack;
         uniform float backFlip;
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         out vec4 finalColor;
         void main()
         {
+        #ifdef TWO_SIDED
             // backFlip -1 marks a mirrored two-sided object: its outward faces reach us as back faces
             bool front = backFlip < -0.5 ? !gl_FrontFacing : gl_FrontFacing;
-            vec4 lit = texture(texture0, fragTexCoord) * (front ? fragFront : fragBack);
+            vec4 lit = front ? fragFront : fragBack;
+        #else
+            vec4 lit = fragFront;
+        #endif
+        #ifdef TEXTURED
+            lit *= texture(texture0, fragTexCoord);
+        #endif
             finalColor = vec4(mix(fogColor, lit.rgb, fragVisible), lit.a);
         }
+        """;
+
+    /// <summary>Raylib's batch layout, colour only (the sky grid).</summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 }

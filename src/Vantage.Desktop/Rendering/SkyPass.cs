@@ -18,6 +18,8 @@ internal sealed class SkyPass : IDisposable
     const float FarDepth = -0.999999f;
     readonly Vector3[] colors = new Vector3[(Columns + 1) * (Rows + 1)];
     readonly Texture2D glow;
+    // vertex colours only: the default program would fetch a blank texture for every sky pixel
+    readonly Shader plain = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.PlainFragment);
 
     public SkyPass()
     {
@@ -36,8 +38,9 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(plain);
         DrawGrid(screenW, screenH);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         DrawSun(view, light, screenW, screenH);
         Rlgl.DrawRenderBatchActive();
@@ -131,5 +134,9 @@ internal sealed class SkyPass : IDisposable
 
     static byte Byte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
 
-    public void Dispose() => Raylib.UnloadTexture(glow);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(plain);
+        Raylib.UnloadTexture(glow);
+    }
 }
