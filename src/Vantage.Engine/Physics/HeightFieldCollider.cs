@@ -66,7 +66,9 @@ public sealed class HeightFieldCollider : Collider
         normal = Vector3.UnitY;
         depth = 0f;
         point = p;
-        if (field == null || !field.Contains(p.X, p.Z)) return false;
+        if (field == null) return false;
+        if (raycaster != null && raycaster.Field == field) return raycaster.Penetration(p, r, out normal, out depth, out point);
+        if (!field.Contains(p.X, p.Z)) return false;
         float h = field.SampleHeight(p.X, p.Z);
         normal = field.SampleNormal(p.X, p.Z);
         float distance = (p.Y - h) * normal.Y;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vantage.Engine;
 
@@ -10,42 +11,86 @@ namespace Vantage.Engine;
 internal sealed class HeightFieldRaycaster
 {
     const int BlockCells = 8;
+    const float RangeSlack = 1e-4f;
 
     readonly HeightField grid;
-    readonly int samplesZ, cellsZ;
-    readonly float[] heights;              // flat copy, x-major: heights[x * samplesZ + z]
-    readonly float[] cellMin, cellMax;     // per cell, x-major: [x * cellsZ + z]
-    readonly float[,] blockMin, blockMax;
+    readonly int samplesZ, cellsX, cellsZ, blocksX, blocksZ;
+    readonly float invCell;
+    readonly float[] heights;     // flat copy, x-major: heights[x * samplesZ + z]
+    readonly float[] cellRange;   // per cell, x-major, min and max side by side: [2 * (x * cellsZ + z)] and [+ 1]
+    readonly float[] blockRange;  // per block of cells, laid out the same way
     public float minHeight { get; private set; }
     public float maxHeight { get; private set; }
-    Vector3 boxCenter, clipExtents;   // the field's box relative to its origin, and the half size rays are clipped to
+    float clipLow, clipHigh;      // the heights rays are clipped to, relative to the origin
+    float minNormalY;             // the flattest the ground normal gets anywhere on the field
 
     public HeightFieldRaycaster(HeightField field)
     {
         grid = field;
         samplesZ = grid.samplesZ;
-        int cellsX = grid.samplesX - 1;
+        cellsX = grid.samplesX - 1;
         cellsZ = grid.samplesZ - 1;
+        invCell = 1f / grid.cellSize;
         heights = new float[grid.samplesX * samplesZ];
         for (int x = 0; x < grid.samplesX; x++)
             for (int z = 0; z < samplesZ; z++)
                 heights[x * samplesZ + z] = grid.heights[x, z];
-        cellMin = new float[cellsX * cellsZ];
-        cellMax = new float[cellsX * cellsZ];
+        cellRange = new float[2 * cellsX * cellsZ];
         for (int x = 0; x < cellsX; x++)
             for (int z = 0; z < cellsZ; z++)
                 FillCell(x, z);
-        int bx = (cellsX + BlockCells - 1) / BlockCells, bz = (cellsZ + BlockCells - 1) / BlockCells;
-        blockMin = new float[bx, bz];
-        blockMax = new float[bx, bz];
+        blocksX = (cellsX + BlockCells - 1) / BlockCells;
+        blocksZ = (cellsZ + BlockCells - 1) / BlockCells;
+        blockRange = new float[2 * blocksX * blocksZ];
         minHeight = float.PositiveInfinity;
         maxHeight = float.NegativeInfinity;
-        for (int i = 0; i < bx; i++)
-            for (int j = 0; j < bz; j++)
+        for (int i = 0; i < blocksX; i++)
+            for (int j = 0; j < blocksZ; j++)
                 FillBlock(i, j);
-        var box = WorldBounds();
-        boxCenter = box.center - grid.origin;
-        clipExtents = box.extents + new Vector3(0f, 1e-3f, 0f);
+        clipLow = minHeight - 1e-3f;
+        clipHigh = maxHeight + 1e-3f;
+        minNormalY = SteepestNormalY();
+    }
+
+    // A bilinear patch is never steeper along x than its steeper x edge, nor along z than its steeper z edge.
+    float SteepestNormalY()
+    {
+        float slopeX = 0f, slopeZ = 0f;
+        for (int x = 0; x < cellsX; x++)
+            for (int z = 0; z <= cellsZ; z++)
+                slopeX = MathF.Max(slopeX, MathF.Abs(heights[(x + 1) * samplesZ + z] - heights[x * samplesZ + z]));
+        for (int x = 0; x <= cellsX; x++)
+            for (int z = 0; z < cellsZ; z++)
+                slopeZ = MathF.Max(slopeZ, MathF.Abs(heights[x * samplesZ + z + 1] - heights[x * samplesZ + z]));
+        slopeX *= invCell;
+        slopeZ *= invCell;
+        return 1f / MathF.Sqrt(1f + slopeX * slopeX + slopeZ * slopeZ);
+    }
+
+    /// <summary>
+    /// How far a sphere at p of radius r sinks into the ground (see Collider.Penetration), from one cell's four
+    /// corners: the bilinear height and the patch's own normal. A sphere clearly above the ground skips the normal.
+    /// </summary>
+    public bool Penetration(Vector3 p, float r, out Vector3 normal, out float depth, out Vector3 point)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        point = p;
+        var origin = grid.origin;
+        float gx = (p.X - origin.X) * invCell, gz = (p.Z - origin.Z) * invCell;
+        if (!(gx >= 0f && gz >= 0f && gx <= cellsX && gz <= cellsZ)) return false;   // off the field, or NaN
+        int x0 = Math.Min((int)gx, cellsX - 1), z0 = Math.Min((int)gz, cellsZ - 1);
+        float fx = gx - x0, fz = gz - z0;
+        int i = x0 * samplesZ + z0;
+        float h00 = heights[i], h01 = heights[i + 1], h10 = heights[i + samplesZ], h11 = heights[i + samplesZ + 1];
+        float e1 = h10 - h00, e2 = h01 - h00, k = h00 - h10 - h01 + h11;
+        float h = origin.Y + h00 + e1 * fx + e2 * fz + k * fx * fz;
+        point = new Vector3(p.X, h, p.Z);
+        float above = p.Y - h;
+        if (above * minNormalY > r) { depth = r - above * minNormalY; return false; }
+        normal = Vector3.Normalize(new Vector3(-(e1 + k * fz) * invCell, 1f, -(e2 + k * fx) * invCell));
+        depth = r - above * normal.Y;
+        return depth >= 0f;
     }
 
     public HeightField Field => grid;
@@ -54,8 +99,9 @@ internal sealed class HeightFieldRaycaster
     {
         int i = x * samplesZ + z;
         float h00 = heights[i], h01 = heights[i + 1], h10 = heights[i + samplesZ], h11 = heights[i + samplesZ + 1];
-        cellMin[x * cellsZ + z] = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
-        cellMax[x * cellsZ + z] = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11));
+        int c = 2 * (x * cellsZ + z);
+        cellRange[c] = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11)) - RangeSlack;
+        cellRange[c + 1] = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11)) + RangeSlack;
     }
 
     void FillBlock(int bi, int bj)
@@ -70,8 +116,9 @@ internal sealed class HeightFieldRaycaster
                 lo = MathF.Min(lo, h);
                 hi = MathF.Max(hi, h);
             }
-        blockMin[bi, bj] = lo;
-        blockMax[bi, bj] = hi;
+        int b = 2 * (bi * blocksZ + bj);
+        blockRange[b] = lo - RangeSlack;
+        blockRange[b + 1] = hi + RangeSlack;
         minHeight = MathF.Min(minHeight, lo);
         maxHeight = MathF.Max(maxHeight, hi);
     }
@@ -87,39 +134,30 @@ internal sealed class HeightFieldRaycaster
     {
         t = 0f;
         normal = default;
-        // work relative to the grid origin, with the surface lifted
-        var lo = o - grid.origin - new Vector3(0f, lift, 0f);
-        var rel = lo - boxCenter;
+        // grid space: x and z in cells from the origin, y relative to the lifted surface; the ray parameter is unchanged
+        var go = o - grid.origin;
+        go = new Vector3(go.X * invCell, go.Y - lift, go.Z * invCell);
+        var gd = new Vector3(d.X * invCell, d.Y, d.Z * invCell);
+        if (float.IsNaN(go.X + go.Y + go.Z + gd.X + gd.Y + gd.Z)) return false;   // the clips below drop NaN bounds
+        if (d.Y >= 0f && go.Y > clipHigh) return false;   // above the highest ground and not going down
+        var inv = new RayInverse(gd);
         float tEnter = 0f, tExit = maxT;
-        if (!ClipAxis(rel.X, d.X, clipExtents.X, ref tEnter, ref tExit)
-            || !ClipAxis(rel.Y, d.Y, clipExtents.Y, ref tEnter, ref tExit)
-            || !ClipAxis(rel.Z, d.Z, clipExtents.Z, ref tEnter, ref tExit)) return false;
-        return MarchBlocks(lo, d, tEnter, tExit, out t, out normal);
+        if (!inv.Clip(go.X, gd.X, inv.x, inv.movesX, 0f, cellsX, ref tEnter, ref tExit)
+            || !inv.Clip(go.Y, gd.Y, inv.y, inv.movesY, clipLow, clipHigh, ref tEnter, ref tExit)
+            || !inv.Clip(go.Z, gd.Z, inv.z, inv.movesZ, 0f, cellsZ, ref tEnter, ref tExit)) return false;
+        return MarchBlocks(go, gd, in inv, tEnter, tExit, out t, out normal);
     }
 
-    // One slab of the clip to the field's box; false when the ray misses it.
-    static bool ClipAxis(float o, float d, float half, ref float tEnter, ref float tExit)
-    {
-        if (MathF.Abs(d) < 1e-12f) return o >= -half && o <= half;
-        float inv = 1f / d;
-        float a = (-half - o) * inv, b = (half - o) * inv;
-        if (a > b) (a, b) = (b, a);
-        tEnter = MathF.Max(tEnter, a);
-        tExit = MathF.Min(tExit, b);
-        return tEnter <= tExit;
-    }
-
-    bool MarchBlocks(Vector3 o, Vector3 d, float t0, float t1, out float t, out Vector3 normal)
+    bool MarchBlocks(Vector3 o, Vector3 d, in RayInverse inv, float t0, float t1, out float t, out Vector3 normal)
     {
         t = 0f;
         normal = default;
-        var inv = new RayInverse(d);
-        float blockSize = grid.cellSize * BlockCells;
-        var walk = new GridWalk(o, d, in inv, blockSize, blockMin.GetLength(0), blockMin.GetLength(1), t0, t1);
+        var walk = new GridWalk(o, d, in inv, BlockCells, 1f / BlockCells, blocksX, blocksZ, t0, t1);
         while (walk.Next(out int bi, out int bj, out float a, out float b))
         {
             // only the stretch where the ray is within the block's height range can cross its surface
-            if (!inv.ClipToHeights(o.Y, d.Y, blockMin[bi, bj] - 1e-4f, blockMax[bi, bj] + 1e-4f, ref a, ref b)) continue;
+            int r = 2 * (bi * blocksZ + bj);
+            if (!inv.Clip(o.Y, d.Y, inv.y, inv.movesY, blockRange[r], blockRange[r + 1], ref a, ref b)) continue;
             if (MarchCells(o, d, in inv, a, b, out t, out normal)) return true;
         }
         return false;
@@ -129,7 +167,7 @@ internal sealed class HeightFieldRaycaster
     {
         t = 0f;
         normal = default;
-        var walk = new GridWalk(o, d, in inv, grid.cellSize, grid.samplesX - 1, grid.samplesZ - 1, t0, t1);
+        var walk = new GridWalk(o, d, in inv, 1f, 1f, cellsX, cellsZ, t0, t1);
         while (walk.Next(out int x, out int z, out float a, out float b))
             if (HitCell(o, d, x, z, a, b, out t, out normal)) return true;
         return false;
@@ -139,16 +177,17 @@ internal sealed class HeightFieldRaycaster
     {
         t = 0f;
         normal = default;
+        // the ray's height over the stretch runs from its height at one end to the other
         float ya = o.Y + d.Y * a, yb = o.Y + d.Y * b;
-        int c = x * cellsZ + z;
-        if (MathF.Min(ya, yb) > cellMax[c] + 1e-4f || MathF.Max(ya, yb) < cellMin[c] - 1e-4f) return false;
+        float low = d.Y < 0f ? yb : ya, high = d.Y < 0f ? ya : yb;
+        int c = 2 * (x * cellsZ + z);
+        if (low > cellRange[c + 1] || high < cellRange[c]) return false;
         int i = x * samplesZ + z;
         float h00 = heights[i], h01 = heights[i + 1], h10 = heights[i + samplesZ], h11 = heights[i + samplesZ + 1];
 
-        float cs = grid.cellSize;
         var p0 = o + d * a;
-        float ax = p0.X / cs - x, az = p0.Z / cs - z;
-        float bx = d.X / cs, bz = d.Z / cs;
+        float ax = p0.X - x, az = p0.Z - z;
+        float bx = d.X, bz = d.Z;
         float e1 = h10 - h00, e2 = h01 - h00, k = h00 - h10 - h01 + h11;
         float c0 = p0.Y - (h00 + e1 * ax + e2 * az + k * ax * az);
         float c1 = d.Y - (e1 * bx + e2 * bz + k * (ax * bz + bx * az));
@@ -156,7 +195,7 @@ internal sealed class HeightFieldRaycaster
         if (!FirstDownwardRoot(c0, c1, c2, b - a, out float tau)) return false;
         t = a + tau;
         float fx = Math.Clamp(ax + bx * tau, 0f, 1f), fz = Math.Clamp(az + bz * tau, 0f, 1f);
-        float dhdx = (e1 + k * fz) / cs, dhdz = (e2 + k * fx) / cs;
+        float dhdx = (e1 + k * fz) * invCell, dhdz = (e2 + k * fx) * invCell;
         normal = Vector3.Normalize(new Vector3(-dhdx, 1f, -dhdz));
         return true;
     }
@@ -204,14 +243,15 @@ internal sealed class HeightFieldRaycaster
             z = movesZ ? 1f / d.Z : 0f;
         }
 
-        /// <summary>Narrows [a, b] to where the ray's height is within [low, high]; false when nothing is left.</summary>
-        public bool ClipToHeights(float oy, float dy, float low, float high, ref float a, ref float b)
+        /// <summary>Narrows [a, b] to where one coordinate of the ray is within [low, high]; false when nothing is left.</summary>
+        public bool Clip(float o, float d, float inverse, bool moves, float low, float high, ref float a, ref float b)
         {
-            if (!movesY) return oy >= low && oy <= high;
-            float tLow = (low - oy) * y, tHigh = (high - oy) * y;
+            if (!moves) return o >= low && o <= high && a <= b;
+            float tLow = (low - o) * inverse, tHigh = (high - o) * inverse;
             if (tLow > tHigh) (tLow, tHigh) = (tHigh, tLow);
-            a = MathF.Max(a, tLow);
-            b = MathF.Min(b, tHigh);
+            // plain compares: the operands are never NaN here and MathF's NaN rules cost a blend each
+            a = tLow > a ? tLow : a;
+            b = tHigh < b ? tHigh : b;
             return a <= b;
         }
     }
@@ -226,7 +266,8 @@ internal sealed class HeightFieldRaycaster
         float tCur;
         bool done;
 
-        public GridWalk(Vector3 o, Vector3 d, in RayInverse inv, float size, int countX, int countZ, float t0, float t1)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public GridWalk(Vector3 o, Vector3 d, in RayInverse inv, float size, float invSize, int countX, int countZ, float t0, float t1)
         {
             this.countX = countX;
             this.countZ = countZ;
@@ -234,8 +275,8 @@ internal sealed class HeightFieldRaycaster
             tEnd = t1;
             done = t1 < t0;
             float px = o.X + d.X * t0, pz = o.Z + d.Z * t0;
-            ix = Math.Clamp((int)MathF.Floor(px / size), 0, countX - 1);
-            iz = Math.Clamp((int)MathF.Floor(pz / size), 0, countZ - 1);
+            ix = Math.Clamp((int)(px * invSize), 0, countX - 1);   // px is never below 0 by more than rounding
+            iz = Math.Clamp((int)(pz * invSize), 0, countZ - 1);
             stepX = d.X > 0f ? 1 : -1;
             stepZ = d.Z > 0f ? 1 : -1;
             tDeltaX = inv.movesX ? size * MathF.Abs(inv.x) : float.PositiveInfinity;
@@ -243,7 +284,7 @@ internal sealed class HeightFieldRaycaster
             tMaxX = inv.movesX ? t0 + ((ix + (d.X > 0f ? 1 : 0)) * size - px) * inv.x : float.PositiveInfinity;
             tMaxZ = inv.movesZ ? t0 + ((iz + (d.Z > 0f ? 1 : 0)) * size - pz) * inv.z : float.PositiveInfinity;
         }
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Next(out int cellX, out int cellZ, out float a, out float b)
         {
             cellX = ix;
@@ -251,21 +292,17 @@ internal sealed class HeightFieldRaycaster
             a = tCur;
             b = tEnd;
             if (done) return false;
-            float next = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
+            // branch-free step: which axis comes next is a coin toss the predictor keeps losing
+            bool alongX = tMaxX <= tMaxZ;
+            float next = alongX ? tMaxX : tMaxZ;
+            if (next > tEnd) next = tEnd;
             b = next;
-            if (next >= tEnd) done = true;
-            else if (tMaxX <= tMaxZ)
-            {
-                ix += stepX;
-                tMaxX += tDeltaX;
-                if (ix < 0 || ix >= countX) done = true;
-            }
-            else
-            {
-                iz += stepZ;
-                tMaxZ += tDeltaZ;
-                if (iz < 0 || iz >= countZ) done = true;
-            }
+            int sx = alongX ? stepX : 0, sz = alongX ? 0 : stepZ;
+            ix += sx;
+            iz += sz;
+            tMaxX += alongX ? tDeltaX : 0f;
+            tMaxZ += alongX ? 0f : tDeltaZ;
+            done = next >= tEnd | (uint)ix >= (uint)countX | (uint)iz >= (uint)countZ;
             tCur = next;
             return true;
         }
