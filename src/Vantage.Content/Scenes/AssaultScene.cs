@@ -31,7 +31,7 @@ public static class AssaultScene
         var player = MissionPlayer.Build(geometry?.data);
         MissionControls.Wire(player, layout);
         MissionAudio.Build(player.camera.gameObject, layout);
-        MissionSpecials.Build(player.player, layout);
+        MissionSupport.Build(player.player, layout);
         Configure(starter, env, layout, player.player);
         Tutorial.TutorialBuilder.Build(layout).WireStarter(starter);
         ctx.Report(1f);

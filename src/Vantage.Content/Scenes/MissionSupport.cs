@@ -9,7 +9,7 @@ namespace Vantage.Content.Scenes;
 /// The mission-wide helpers the weapons and the HUD reach by tag: the scope fade, the kill-cam reset, the
 /// rocket area damage and the consumables controller with its air-strike jet.
 /// </summary>
-public static class MissionSpecials
+public static class MissionSupport
 {
     const float RocketInnerRadius = 5f;
 
