@@ -6,20 +6,8 @@ namespace Vantage.Engine.Tests.Animation;
 /// <summary>A poser reuses last frame's pose when its states, phases and blend did not change; it must still look like a fresh evaluation.</summary>
 public class AnimatorPoserReuseTests
 {
-    static (Animator animator, Transform hips, Transform thigh) Model(AnimatorController controller, PoseLibrary library)
-    {
-        var root = new GameObject("soldier");
-        var hips = new GameObject("hips").transform;
-        hips.SetParent(root.transform, false);
-        hips.localPosition = new Vector3(0, 1, 0);
-        var thigh = new GameObject("thigh").transform;
-        thigh.SetParent(hips, false);
-        thigh.localRotation = Rotation.Euler(0, 10, 0);
-        var animator = root.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        root.AddComponent<AnimatorPoser>().library = library;
-        return (animator, hips, thigh);
-    }
+    static (Animator animator, Transform hips, Transform thigh) Model(AnimatorController controller, PoseLibrary library) =>
+        TwoBoneModel.Build(controller, library);
 
     static PoseLibrary Library() => new PoseLibrary()
         .Register(PoseBuilders.Held("kneel", ("thigh", new Vector3(-90, 0, 0))))

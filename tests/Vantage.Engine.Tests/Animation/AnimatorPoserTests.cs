@@ -5,22 +5,8 @@ namespace Vantage.Engine.Tests.Animation;
 
 public class AnimatorPoserTests
 {
-    /// <summary>A two-bone model: hips with a thigh under it, the thigh resting turned 10 degrees about Y.</summary>
-    static (Animator animator, Transform hips, Transform thigh) Model(AnimatorController controller, PoseLibrary library)
-    {
-        var root = new GameObject("soldier");
-        var hips = new GameObject("hips").transform;
-        hips.SetParent(root.transform, false);
-        hips.localPosition = new Vector3(0, 1, 0);
-        var thigh = new GameObject("thigh").transform;
-        thigh.SetParent(hips, false);
-        thigh.localRotation = Rotation.Euler(0, 10, 0);
-        var animator = root.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        var poser = root.AddComponent<AnimatorPoser>();
-        poser.library = library;
-        return (animator, hips, thigh);
-    }
+    static (Animator animator, Transform hips, Transform thigh) Model(AnimatorController controller, PoseLibrary library) =>
+        TwoBoneModel.Build(controller, library);
 
     static PoseLibrary Library() => new PoseLibrary()
         .Register(PoseBuilders.Held("stand", ("thigh", Vector3.Zero)))
