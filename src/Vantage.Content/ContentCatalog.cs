@@ -14,4 +14,16 @@ public static class ContentCatalog
         Showcase.ShowcaseScene.Register();
         Scenes.GameScenes.Register();
     }
+
+    /// <summary>
+    /// Synthesises the sounds and reads the voice lines on a worker thread while the first scenes run, so the
+    /// mission's scene build finds them ready instead of making them itself.
+    /// </summary>
+    public static Task PrewarmInBackground() => Task.Run(() =>
+    {
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.Names.Where(n => !Sounds.SoundLibrary.IsLoop(n)));
+        _ = Scenes.MissionAudio.Library;
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.MissionMusic);
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames);
+    });
 }

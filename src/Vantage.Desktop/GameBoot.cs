@@ -25,6 +25,7 @@ internal static class GameBoot
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
+        ContentCatalog.PrewarmInBackground();
         if (o.autopilot) Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless);
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene)) return $"unknown scene '{scene}'";
