@@ -12,6 +12,8 @@ internal sealed class GpuMesh
     /// <summary>Drawn with the flat program: each triangle's last corner carries its normal and colour.</summary>
     public bool flat;
     public Vector3 boundsMin, boundsMax;
+    /// <summary>Parts drawn only when in view; null for a mesh drawn whole.</summary>
+    public MeshCluster[] clusters;
     public Vector3 localCenter;
     public float localRadius;
     public long lastUsedFrame;

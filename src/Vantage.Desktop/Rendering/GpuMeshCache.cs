@@ -41,9 +41,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Release(gpu);
         gpu.version = mesh.version;
         gpu.indexCount = 0;
+        gpu.clusters = null;
         var packed = MeshPacker.Pack(mesh, out string error);
         if (error != null) Vantage.Engine.Log.Line(error);
         if (packed == null) return;
+        gpu.clusters = MeshClusterer.Cluster(packed);
         Send(packed, gpu);
         gpu.indexCount = packed.indices.Length;
         gpu.vertexCount = packed.vertexCount;

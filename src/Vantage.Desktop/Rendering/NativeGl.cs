@@ -23,10 +23,10 @@ internal static unsafe class NativeGl
     }
 
     /// <summary>Draws the bound vertex array's triangles from its 32-bit index buffer (rlgl only knows 16-bit ones).</summary>
-    public static void DrawTriangles(int indexCount)
+    public static void DrawTriangles(int firstIndex, int indexCount)
     {
         if (!looked) Lookup();
-        if (glDrawElements != null) glDrawElements(GlTriangles, indexCount, GlUnsignedInt, null);
+        if (glDrawElements != null) glDrawElements(GlTriangles, indexCount, GlUnsignedInt, (void*)((nint)firstIndex * sizeof(uint)));
     }
 
     static void Lookup()

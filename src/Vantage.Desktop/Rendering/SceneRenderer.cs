@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly FrameLighting light = new();
     readonly TransparentQueue transparent = new();
     readonly OpaqueQueue opaque = new();
+    readonly int[] ranges = new int[ClusterCulling.RangeBufferLength];
     Camera[] cameras = new Camera[4];
 
     public int drawCalls { get; private set; }
@@ -215,9 +216,22 @@ internal sealed class SceneRenderer : IDisposable
         SetCulling(material.doubleSided, mirrored);
         lit.SetBackFlip(material.doubleSided ? (mirrored ? -1f : 1f) : 0f);
         Rlgl.EnableVertexArray(gpu.vao);
-        NativeGl.DrawTriangles(gpu.indexCount);
-        drawCalls++;
+        DrawIndices(gpu, rel, view);
         drawnVertices += gpu.vertexCount;
+    }
+
+    /// <summary>A big mesh draws only its parts in view; the rest would cost triangle set-up for nothing.</summary>
+    void DrawIndices(GpuMesh gpu, in Matrix4x4 rel, in ViewMath view)
+    {
+        if (gpu.clusters == null)
+        {
+            NativeGl.DrawTriangles(0, gpu.indexCount);
+            drawCalls++;
+            return;
+        }
+        int n = ClusterCulling.VisibleRanges(gpu.clusters, view, rel, light.fogOpaqueDistance, ranges);
+        for (int r = 0; r < n; r++) NativeGl.DrawTriangles(ranges[2 * r], ranges[2 * r + 1]);
+        drawCalls += n;
     }
 
     static void SetCulling(bool doubleSided, bool mirrored)

@@ -12,6 +12,7 @@ public struct ViewMath
 {
     public Vector3 eye;
     public Quaternion rotation;
+    public Quaternion inverseRotation;
     public Matrix4x4 view;
     public Matrix4x4 projection;
     public Matrix4x4 viewProjection;
@@ -22,7 +23,7 @@ public struct ViewMath
 
     public static ViewMath For(Vector3 eye, Quaternion rotation, float fovDegrees, float aspect, float near, float far)
     {
-        var m = new ViewMath { eye = eye, rotation = rotation };
+        var m = new ViewMath { eye = eye, rotation = rotation, inverseRotation = Quaternion.Inverse(rotation) };
         double fov = System.Math.Clamp(fovDegrees, 0.01, 179.0) * System.Math.PI / 180.0;
         m.near = MathF.Max(near, 0.01f);
         m.far = MathF.Max(far, m.near * 2f);
@@ -61,12 +62,41 @@ public struct ViewMath
     /// <summary>True when a sphere (world centre, radius) may be on screen.</summary>
     public readonly bool SphereVisible(Vector3 center, float radius)
     {
-        var c = Vector3.Transform(center - eye, Quaternion.Inverse(rotation));
+        var c = Vector3.Transform(center - eye, inverseRotation);
         if (c.Z + radius < near || c.Z - radius > far) return false;
         if (MathF.Abs(c.X) - radius * MathF.Sqrt(1f + tanHalfX * tanHalfX) > c.Z * tanHalfX) return false;
         if (MathF.Abs(c.Y) - radius * MathF.Sqrt(1f + tanHalfY * tanHalfY) > c.Z * tanHalfY) return false;
         return true;
     }
+
+    /// <summary>
+    /// True when a box in an object's own space may be on screen and some of it nearer the camera than
+    /// <paramref name="maxDistance"/>. <paramref name="relative"/> is the object's <see cref="Relative(in Matrix4x4)"/>
+    /// matrix. The box is tested as it lies (rotated, scaled) against each side of the view.
+    /// </summary>
+    public readonly bool BoxVisible(in Matrix4x4 relative, Vector3 localMin, Vector3 localMax, float maxDistance)
+    {
+        var half = (localMax - localMin) * 0.5f;
+        var center = Vector3.Transform((localMin + localMax) * 0.5f, relative);
+        var ax = new Vector3(relative.M11, relative.M12, relative.M13) * half.X;
+        var ay = new Vector3(relative.M21, relative.M22, relative.M23) * half.Y;
+        var az = new Vector3(relative.M31, relative.M32, relative.M33) * half.Z;
+        // nearest point of the box's world-aligned bounds to the eye, which sits at the origin here
+        var extent = Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az);
+        var gap = Vector3.Max(Vector3.Abs(center) - extent, Vector3.Zero);
+        if (gap.LengthSquared() > maxDistance * maxDistance) return false;
+        var c = Vector3.Transform(center, inverseRotation);
+        var x = Vector3.Transform(ax, inverseRotation);
+        var y = Vector3.Transform(ay, inverseRotation);
+        var z = Vector3.Transform(az, inverseRotation);
+        return Inside(new Vector3(0, 0, 1), -near, c, x, y, z) && Inside(new Vector3(0, 0, -1), far, c, x, y, z)
+            && Inside(new Vector3(-1, 0, tanHalfX), 0f, c, x, y, z) && Inside(new Vector3(1, 0, tanHalfX), 0f, c, x, y, z)
+            && Inside(new Vector3(0, -1, tanHalfY), 0f, c, x, y, z) && Inside(new Vector3(0, 1, tanHalfY), 0f, c, x, y, z);
+    }
+
+    /// <summary>Some of the box (centre, half axes) lies on the inner side of the plane n·p + d = 0.</summary>
+    static bool Inside(Vector3 n, float d, Vector3 center, Vector3 x, Vector3 y, Vector3 z) =>
+        Vector3.Dot(n, center) + d >= -(MathF.Abs(Vector3.Dot(n, x)) + MathF.Abs(Vector3.Dot(n, y)) + MathF.Abs(Vector3.Dot(n, z)));
 
     /// <summary>Where a world point lands in clip space (for tests and picking checks).</summary>
     public readonly Vector4 ToClip(Vector3 world) => Vector4.Transform(new Vector4(world - eye, 1f), viewProjection);
