@@ -81,8 +81,10 @@ public static class MissionAudio
 
     static void BuildCaptions(HudLayout layout, interactive_sound_player director)
     {
-        // Under the kill counter, clear of the end screens' buttons and the fire controls.
-        var strip = HudStyle.Element("radio_caption", layout.canvas.gameObject, HudStyle.Top, new Vector2(0f, -96f), new Vector2(640f, 40f));
+        // In the upper third: clear of the kill counter, the level 1 hint panel, the end screens' buttons and the fire controls.
+        // Part of the play panel, so pause and the end screens hide it with the rest of the play HUD.
+        var host = layout.gui.ingame_penel ?? layout.canvas.gameObject;
+        var strip = HudStyle.Element("radio_caption", host, HudStyle.Top, new Vector2(0f, -200f), new Vector2(640f, 40f));
         var text = HudStyle.Label(strip, "text", "", HudStyle.Centre, Vector2.Zero, new Vector2(640f, 40f), 22, align: TextAnchor.MiddleCenter);
         text.raycastTarget = false;
         var caption = strip.AddComponent<radio_caption>();
