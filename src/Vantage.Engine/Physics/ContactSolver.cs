@@ -19,6 +19,7 @@ internal static class ContactSolver
         public float normalMass, target, friction, normalImpulse;
         public float invMassA, invInertiaA, invMassB, invInertiaB;   // taken once: the solver reads them every iteration
         public Vector3 frictionImpulse;
+        public int idleA, idleB;         // body versions when the contact last did nothing; -1 when it acted
     }
 
     const int Iterations = 8;
@@ -95,6 +96,8 @@ internal static class ContactSolver
         k.otherVelocity = partnerMoves ? Vector3.Zero : SurfaceVelocity(cb, dt);
         k.normalImpulse = 0f;
         k.frictionImpulse = Vector3.Zero;
+        k.idleA = -1;
+        k.idleB = -1;
         k.friction = (ca.friction + cb.friction) * 0.5f;
         k.normalMass = 1f / EffectiveMass(ref k, n);
         var vrel = RelativeVelocity(ref k);
@@ -127,33 +130,56 @@ internal static class ContactSolver
 
     // Solving ------------------------------------------------------------------------------------
 
+    // An impulse change this small moves a unit mass by a hundredth of a millimetre per second: nothing left to do.
+    const float ConvergedImpulse = 1e-5f;
+
     public static void Solve(float dt)
     {
         for (int it = 0; it < Iterations; it++)
+        {
+            float largest = 0f;
             for (int i = 0; i < count; i++)
             {
                 ref var k = ref contacts[i];
-                SolveNormal(ref k);
-                SolveFriction(ref k);
+                if (Unchanged(ref k)) continue;
+                float change = SolveNormal(ref k);
+                // no push, no grip: the friction pass could only return zero
+                if (k.normalImpulse != 0f || k.frictionImpulse != Vector3.Zero) change = MathF.Max(change, SolveFriction(ref k));
+                if (change == 0f) MarkIdle(ref k);
+                else largest = MathF.Max(largest, change);
             }
+            if (largest < ConvergedImpulse) break;
+        }
     }
 
-    static void SolveNormal(ref ContactData k)
+    // A contact that did nothing, with both bodies' velocities as they were then, would do nothing again.
+    static bool Unchanged(ref ContactData k) =>
+        k.idleA == k.a.solveVersion && (k.b == null || k.idleB == k.b.solveVersion);
+
+    static void MarkIdle(ref ContactData k)
+    {
+        k.idleA = k.a.solveVersion;
+        k.idleB = k.b != null ? k.b.solveVersion : 0;
+    }
+
+    static float SolveNormal(ref ContactData k)
     {
         float vn = Vector3.Dot(RelativeVelocity(ref k), k.normal);
         float lambda = (k.target - vn) * k.normalMass;
         float total = MathF.Max(k.normalImpulse + lambda, 0f);
         lambda = total - k.normalImpulse;
+        if (lambda == 0f) return 0f;
         k.normalImpulse = total;
         Apply(ref k, k.normal * lambda);
+        return MathF.Abs(lambda);
     }
 
-    static void SolveFriction(ref ContactData k)
+    static float SolveFriction(ref ContactData k)
     {
         var vrel = RelativeVelocity(ref k);
         var vt = vrel - k.normal * Vector3.Dot(vrel, k.normal);
         float speed = vt.Length();
-        if (speed < 1e-6f) return;
+        if (speed < 1e-6f) return 0f;
         var tangent = vt / speed;
         var wanted = k.frictionImpulse - tangent * (speed / EffectiveMass(ref k, tangent));
         float limit = k.friction * k.normalImpulse;
@@ -162,16 +188,19 @@ internal static class ContactSolver
         var delta = wanted - k.frictionImpulse;
         k.frictionImpulse = wanted;
         Apply(ref k, delta);
+        return delta.Length();
     }
 
     static void Apply(ref ContactData k, Vector3 impulse)
     {
         var a = k.a;
+        a.solveVersion = (a.solveVersion + 1) & int.MaxValue;
         a.linear += impulse * k.invMassA;
         a.angular += Vector3.Cross(k.ra, impulse) * k.invInertiaA;
         PhysicsWorld.ApplyConstraints(a);
         if (k.b == null) return;
         var b = k.b;
+        b.solveVersion = (b.solveVersion + 1) & int.MaxValue;
         b.linear -= impulse * k.invMassB;
         b.angular -= Vector3.Cross(k.rb, impulse) * k.invInertiaB;
         PhysicsWorld.ApplyConstraints(b);

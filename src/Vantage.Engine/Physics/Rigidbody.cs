@@ -31,6 +31,7 @@ public sealed class Rigidbody : Behaviour
     internal float inertiaPerMass = 0.1f;
     internal Vector3 comWorld;
     internal Vector3 correction;
+    internal int solveVersion;         // bumped by every contact impulse, so unchanged contacts can be skipped
 
     public bool isKinematic
     {
