@@ -1,24 +1,24 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vantage.Engine;
 
 /// <summary>
 /// Exact ray test against the bilinear surface of a height field (the same surface SampleHeight describes).
-/// The ray walks blocks of cells whose height range it can touch, then the cells inside them, and solves
-/// the quadratic of the bilinear patch per cell. The surface is one-sided: only downward crossings count.
+/// The ray is clipped to the field's height range, then walks the cells, skipping those whose height range
+/// it passes above or below, and solves the quadratic of the bilinear patch per remaining cell. The surface is
+/// one-sided: only downward crossings count.
 /// </summary>
 internal sealed class HeightFieldRaycaster
 {
-    const int BlockCells = 8;
     const float RangeSlack = 1e-4f;
 
     readonly HeightField grid;
-    readonly int samplesZ, cellsX, cellsZ, blocksX, blocksZ;
+    readonly int samplesZ, cellsX, cellsZ;
     readonly float invCell;
     readonly float[] heights;     // flat copy, x-major: heights[x * samplesZ + z]
     readonly float[] cellRange;   // per cell, x-major, min and max side by side: [2 * (x * cellsZ + z)] and [+ 1]
-    readonly float[] blockRange;  // per block of cells, laid out the same way
     public float minHeight { get; private set; }
     public float maxHeight { get; private set; }
     float clipLow, clipHigh;      // the heights rays are clipped to, relative to the origin
@@ -39,14 +39,13 @@ internal sealed class HeightFieldRaycaster
         for (int x = 0; x < cellsX; x++)
             for (int z = 0; z < cellsZ; z++)
                 FillCell(x, z);
-        blocksX = (cellsX + BlockCells - 1) / BlockCells;
-        blocksZ = (cellsZ + BlockCells - 1) / BlockCells;
-        blockRange = new float[2 * blocksX * blocksZ];
         minHeight = float.PositiveInfinity;
         maxHeight = float.NegativeInfinity;
-        for (int i = 0; i < blocksX; i++)
-            for (int j = 0; j < blocksZ; j++)
-                FillBlock(i, j);
+        foreach (float h in heights)
+        {
+            minHeight = MathF.Min(minHeight, h);
+            maxHeight = MathF.Max(maxHeight, h);
+        }
         clipLow = minHeight - 1e-3f;
         clipHigh = maxHeight + 1e-3f;
         minNormalY = SteepestNormalY();
@@ -104,25 +103,6 @@ internal sealed class HeightFieldRaycaster
         cellRange[c + 1] = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11)) + RangeSlack;
     }
 
-    void FillBlock(int bi, int bj)
-    {
-        float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
-        int x1 = Math.Min((bi + 1) * BlockCells, grid.samplesX - 1);
-        int z1 = Math.Min((bj + 1) * BlockCells, grid.samplesZ - 1);
-        for (int x = bi * BlockCells; x <= x1; x++)
-            for (int z = bj * BlockCells; z <= z1; z++)
-            {
-                float h = grid.heights[x, z];
-                lo = MathF.Min(lo, h);
-                hi = MathF.Max(hi, h);
-            }
-        int b = 2 * (bi * blocksZ + bj);
-        blockRange[b] = lo - RangeSlack;
-        blockRange[b + 1] = hi + RangeSlack;
-        minHeight = MathF.Min(minHeight, lo);
-        maxHeight = MathF.Max(maxHeight, hi);
-    }
-
     public Bounds WorldBounds()
     {
         var o = grid.origin;
@@ -145,31 +125,49 @@ internal sealed class HeightFieldRaycaster
         if (!inv.Clip(go.X, gd.X, inv.x, inv.movesX, 0f, cellsX, ref tEnter, ref tExit)
             || !inv.Clip(go.Y, gd.Y, inv.y, inv.movesY, clipLow, clipHigh, ref tEnter, ref tExit)
             || !inv.Clip(go.Z, gd.Z, inv.z, inv.movesZ, 0f, cellsZ, ref tEnter, ref tExit)) return false;
-        return MarchBlocks(go, gd, in inv, tEnter, tExit, out t, out normal);
+        return MarchCells(go, gd, in inv, tEnter, tExit, out t, out normal);
     }
 
-    bool MarchBlocks(Vector3 o, Vector3 d, in RayInverse inv, float t0, float t1, out float t, out Vector3 normal)
-    {
-        t = 0f;
-        normal = default;
-        var walk = new GridWalk(o, d, in inv, BlockCells, 1f / BlockCells, blocksX, blocksZ, t0, t1);
-        while (walk.Next(out int bi, out int bj, out float a, out float b))
-        {
-            // only the stretch where the ray is within the block's height range can cross its surface
-            int r = 2 * (bi * blocksZ + bj);
-            if (!inv.Clip(o.Y, d.Y, inv.y, inv.movesY, blockRange[r], blockRange[r + 1], ref a, ref b)) continue;
-            if (MarchCells(o, d, in inv, a, b, out t, out normal)) return true;
-        }
-        return false;
-    }
-
+    // One walk over the cells, its state in locals so it stays in registers; the per-cell height range rejects
+    // most cells before the patch is solved.
     bool MarchCells(Vector3 o, Vector3 d, in RayInverse inv, float t0, float t1, out float t, out Vector3 normal)
     {
+        int countX = cellsX, countZ = cellsZ;
+        float px = o.X + d.X * t0, pz = o.Z + d.Z * t0;
+        int ix = Math.Clamp((int)px, 0, countX - 1), iz = Math.Clamp((int)pz, 0, countZ - 1);   // px is never below 0 by more than rounding
+        int stepX = d.X > 0f ? 1 : -1, stepZ = d.Z > 0f ? 1 : -1;
+        float deltaX = inv.movesX ? MathF.Abs(inv.x) : float.PositiveInfinity;
+        float deltaZ = inv.movesZ ? MathF.Abs(inv.z) : float.PositiveInfinity;
+        float nextX = inv.movesX ? t0 + (ix + (d.X > 0f ? 1 : 0) - px) * inv.x : float.PositiveInfinity;
+        float nextZ = inv.movesZ ? t0 + (iz + (d.Z > 0f ? 1 : 0) - pz) * inv.z : float.PositiveInfinity;
+        float oy = o.Y, dy = d.Y, a = t0, ya = oy + dy * t0;
+        bool descending = dy < 0f;
+        // min and max of a cell side by side, read as one pair; ix and iz are inside the grid whenever it is read
+        ref var ranges = ref Unsafe.As<float, Vector2>(ref MemoryMarshal.GetArrayDataReference(cellRange));
+        while (true)
+        {
+            // which axis steps next is a coin toss the branch predictor keeps losing, so it is picked with masks:
+            // the distances are never negative, and non-negative floats order like their bits
+            int bitsX = BitConverter.SingleToInt32Bits(nextX), bitsZ = BitConverter.SingleToInt32Bits(nextZ);
+            int alongX = (bitsX - bitsZ - 1) >> 31, alongZ = ~alongX;   // all ones or zero; x wins a tie
+            float b = BitConverter.Int32BitsToSingle((bitsX & alongX) | (bitsZ & alongZ));
+            if (b > t1) b = t1;
+            // the ray's height over the stretch runs from its height at one end to the other
+            float yb = oy + dy * b;
+            float low = descending ? yb : ya, high = descending ? ya : yb;
+            var range = Unsafe.Add(ref ranges, ix * countZ + iz);
+            if (low <= range.Y && high >= range.X && HitCell(o, d, ix, iz, a, b, out t, out normal)) return true;
+            if (b >= t1) break;
+            ix += stepX & alongX;
+            iz += stepZ & alongZ;
+            nextX += BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(deltaX) & alongX);
+            nextZ += BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(deltaZ) & alongZ);
+            if ((uint)ix >= (uint)countX | (uint)iz >= (uint)countZ) break;
+            a = b;
+            ya = yb;
+        }
         t = 0f;
         normal = default;
-        var walk = new GridWalk(o, d, in inv, 1f, 1f, cellsX, cellsZ, t0, t1);
-        while (walk.Next(out int x, out int z, out float a, out float b))
-            if (HitCell(o, d, x, z, a, b, out t, out normal)) return true;
         return false;
     }
 
@@ -177,11 +175,6 @@ internal sealed class HeightFieldRaycaster
     {
         t = 0f;
         normal = default;
-        // the ray's height over the stretch runs from its height at one end to the other
-        float ya = o.Y + d.Y * a, yb = o.Y + d.Y * b;
-        float low = d.Y < 0f ? yb : ya, high = d.Y < 0f ? ya : yb;
-        int c = 2 * (x * cellsZ + z);
-        if (low > cellRange[c + 1] || high < cellRange[c]) return false;
         int i = x * samplesZ + z;
         float h00 = heights[i], h01 = heights[i + 1], h10 = heights[i + samplesZ], h11 = heights[i + samplesZ + 1];
 
@@ -253,58 +246,6 @@ internal sealed class HeightFieldRaycaster
             a = tLow > a ? tLow : a;
             b = tHigh < b ? tHigh : b;
             return a <= b;
-        }
-    }
-
-    /// <summary>A 2D walk over grid cells of the x/z plane crossed by a ray between two distances.</summary>
-    struct GridWalk
-    {
-        int ix, iz;
-        readonly int stepX, stepZ, countX, countZ;
-        float tMaxX, tMaxZ;
-        readonly float tDeltaX, tDeltaZ, tEnd;
-        float tCur;
-        bool done;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public GridWalk(Vector3 o, Vector3 d, in RayInverse inv, float size, float invSize, int countX, int countZ, float t0, float t1)
-        {
-            this.countX = countX;
-            this.countZ = countZ;
-            tCur = t0;
-            tEnd = t1;
-            done = t1 < t0;
-            float px = o.X + d.X * t0, pz = o.Z + d.Z * t0;
-            ix = Math.Clamp((int)(px * invSize), 0, countX - 1);   // px is never below 0 by more than rounding
-            iz = Math.Clamp((int)(pz * invSize), 0, countZ - 1);
-            stepX = d.X > 0f ? 1 : -1;
-            stepZ = d.Z > 0f ? 1 : -1;
-            tDeltaX = inv.movesX ? size * MathF.Abs(inv.x) : float.PositiveInfinity;
-            tDeltaZ = inv.movesZ ? size * MathF.Abs(inv.z) : float.PositiveInfinity;
-            tMaxX = inv.movesX ? t0 + ((ix + (d.X > 0f ? 1 : 0)) * size - px) * inv.x : float.PositiveInfinity;
-            tMaxZ = inv.movesZ ? t0 + ((iz + (d.Z > 0f ? 1 : 0)) * size - pz) * inv.z : float.PositiveInfinity;
-        }
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool Next(out int cellX, out int cellZ, out float a, out float b)
-        {
-            cellX = ix;
-            cellZ = iz;
-            a = tCur;
-            b = tEnd;
-            if (done) return false;
-            // branch-free step: which axis comes next is a coin toss the predictor keeps losing
-            bool alongX = tMaxX <= tMaxZ;
-            float next = alongX ? tMaxX : tMaxZ;
-            if (next > tEnd) next = tEnd;
-            b = next;
-            int sx = alongX ? stepX : 0, sz = alongX ? 0 : stepZ;
-            ix += sx;
-            iz += sz;
-            tMaxX += alongX ? tDeltaX : 0f;
-            tMaxZ += alongX ? 0f : tDeltaZ;
-            done = next >= tEnd | (uint)ix >= (uint)countX | (uint)iz >= (uint)countZ;
-            tCur = next;
-            return true;
         }
     }
 }

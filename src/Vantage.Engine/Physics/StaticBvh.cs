@@ -29,6 +29,7 @@ internal sealed class StaticBvh
     PaddedBox[] boxes = new PaddedBox[32];
     Vector3[] centroid = new Vector3[32];
     int itemCount;
+    int groundCount;   // terrain items, kept at the front of the slots and out of the tree
     readonly RayWalkStack stack = new(64);
     readonly Vector3[] binMin = new Vector3[Bins], binMax = new Vector3[Bins];
     readonly int[] binCount = new int[Bins];
@@ -42,6 +43,7 @@ internal sealed class StaticBvh
     {
         Array.Clear(items, 0, itemCount);
         itemCount = 0;
+        groundCount = 0;
         nodeCount = 0;
         LiveCount = 0;
     }
@@ -62,11 +64,26 @@ internal sealed class StaticBvh
         }
         itemCount = members.Count;
         LiveCount = itemCount;
-        if (itemCount == 0) return;
-        if (nodes.Length < 2 * itemCount) nodes = new Node[2 * itemCount];
-        nodeCount = 1;
-        Subdivide(0, 0, itemCount, 0);
+        groundCount = MoveGroundToFront();
+        int treeItems = itemCount - groundCount;
+        if (treeItems > 0)
+        {
+            if (nodes.Length < 2 * treeItems) nodes = new Node[2 * treeItems];
+            nodeCount = 1;
+            Subdivide(0, groundCount, treeItems, 0);
+        }
+        // after the split: partitioning reorders the slots
         for (int i = 0; i < itemCount; i++) items[i].staticSlot = i;
+    }
+
+    // Terrain spans the whole level and nearly every ray ends on it. Inside the tree its box would sit beside
+    // everything else and be walked last; tested first, its hit cuts short the walk through the props.
+    int MoveGroundToFront()
+    {
+        int n = 0;
+        for (int i = 0; i < itemCount; i++)
+            if (items[i] is HeightFieldCollider) Swap(i, n++);
+        return n;
     }
 
     /// <summary>The grown box held in a slot.</summary>
@@ -211,6 +228,8 @@ internal sealed class StaticBvh
     /// <summary>Adds every live collider whose box overlaps the given box.</summary>
     public void Query(Vector3 lo, Vector3 hi, List<Collider> results)
     {
+        for (int i = 0; i < groundCount; i++)
+            if (items[i] != null && Overlaps(boxes[i].min, boxes[i].max, lo, hi)) results.Add(items[i]);
         if (nodeCount == 0) return;
         int top = 0;
         stack.Push(ref top, 0);
@@ -238,6 +257,7 @@ internal sealed class StaticBvh
     /// </summary>
     public void Raycast<TVisitor>(in RayProbe ray, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
+        if (groundCount > 0) maxDistance = VisitLeaf(in ray, 0, groundCount, maxDistance, ref visitor);
         if (nodeCount == 0) return;
         TreeRayWalk.Walk(new RayNodes(this), 0, stack, in ray, ref maxDistance, ref visitor);
     }

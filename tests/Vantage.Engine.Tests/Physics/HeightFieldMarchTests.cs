@@ -6,7 +6,7 @@ using PhysicsApi = Vantage.Engine.Physics;
 namespace Vantage.Engine.Tests.Physics;
 
 /// <summary>
-/// The ground ray march skips blocks and stretches of cells by their height ranges; it must still land on the
+/// The ground ray march walks cells and stretches of cells by their height ranges; it must still land on the
 /// first crossing a fine step along the ray finds, grazing rays included.
 /// </summary>
 public sealed class HeightFieldMarchTests : PhysicsFixture
