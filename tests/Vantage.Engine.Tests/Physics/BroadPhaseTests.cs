@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine;
 using Xunit;
 using PhysicsApi = Vantage.Engine.Physics;
+using static Vantage.Engine.Tests.Physics.RayOracle;
 
 namespace Vantage.Engine.Tests.Physics;
 
@@ -31,37 +32,8 @@ public sealed class BroadPhaseTests : PhysicsFixture
         return list;
     }
 
-    static float Next(System.Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
-
-    static (Collider collider, float distance) BruteForce(List<Collider> all, Vector3 origin, Vector3 direction, float maxDistance)
-    {
-        Collider best = null;
-        float bestT = maxDistance;
-        foreach (var c in all)
-        {
-            if (!c.isActiveAndEnabled) continue;
-            var ray = new Ray(origin, direction);
-            if (c.Raycast(ray, out var hit, maxDistance) && hit.distance <= bestT) { best = c; bestT = hit.distance; }
-        }
-        return (best, bestT);
-    }
-
-    void AssertRaysMatchBruteForce(List<Collider> all, int seed)
-    {
-        var rng = new System.Random(seed);
-        for (int i = 0; i < 400; i++)
-        {
-            var origin = new Vector3(Next(rng, -70, 70), Next(rng, 0, 20), Next(rng, -70, 70));
-            var target = new Vector3(Next(rng, -70, 70), Next(rng, -2, 10), Next(rng, -70, 70));
-            var direction = Vector3.Normalize(target - origin);
-            var (expected, distance) = BruteForce(all, origin, direction, 200f);
-            bool hit = PhysicsApi.Raycast(origin, direction, out var found, 200f);
-            Assert.Equal(expected != null, hit);
-            if (!hit) continue;
-            Assert.Equal(distance, found.distance, 3);
-            if (found.collider != expected) Assert.Equal(distance, BruteForce([found.collider], origin, direction, 200f).distance, 3);
-        }
-    }
+    static void AssertRaysMatchBruteForce(List<Collider> all, int seed) =>
+        RayOracle.AssertRaysMatchBruteForce(all, seed, 400, 200f, (new Vector3(-70, 0, -70), new Vector3(70, 20, 70)), (new Vector3(-70, -2, -70), new Vector3(70, 10, 70)));
 
     [Fact]
     public void RaysFindTheNearestColliderWhileTheyRestMoveAndRestAgain()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine;
 using Xunit;
 using PhysicsApi = Vantage.Engine.Physics;
+using static Vantage.Engine.Tests.Physics.RayOracle;
 
 namespace Vantage.Engine.Tests.Physics;
 
@@ -41,36 +42,8 @@ public sealed class GroundAndPropsRaycastTests : PhysicsFixture
         return list;
     }
 
-    static float Next(System.Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
-
-    static (Collider collider, float distance) BruteForce(List<Collider> all, Vector3 origin, Vector3 direction, float maxDistance)
-    {
-        Collider best = null;
-        float bestT = maxDistance;
-        foreach (var c in all)
-        {
-            if (!c.isActiveAndEnabled) continue;
-            if (c.Raycast(new Ray(origin, direction), out var hit, maxDistance) && hit.distance <= bestT) { best = c; bestT = hit.distance; }
-        }
-        return (best, bestT);
-    }
-
-    static void AssertRaysMatchBruteForce(List<Collider> all, int seed)
-    {
-        var rng = new System.Random(seed);
-        for (int i = 0; i < 300; i++)
-        {
-            var origin = new Vector3(Next(rng, -70, 70), Next(rng, 5, 30), Next(rng, -70, 70));
-            var target = new Vector3(Next(rng, -79, 79), Next(rng, -3, 4), Next(rng, -79, 79));
-            var direction = Vector3.Normalize(target - origin);
-            var (expected, distance) = BruteForce(all, origin, direction, 300f);
-            bool hit = PhysicsApi.Raycast(origin, direction, out var found, 300f);
-            Assert.Equal(expected != null, hit);
-            if (!hit) continue;
-            Assert.Equal(distance, found.distance, 3);
-            if (found.collider != expected) Assert.Equal(distance, BruteForce([found.collider], origin, direction, 300f).distance, 3);
-        }
-    }
+    static void AssertRaysMatchBruteForce(List<Collider> all, int seed) =>
+        RayOracle.AssertRaysMatchBruteForce(all, seed, 300, 300f, (new Vector3(-70, 5, -70), new Vector3(70, 30, 70)), (new Vector3(-79, -3, -79), new Vector3(79, 4, 79)));
 
     [Fact]
     public void RaysFindTheNearestOfGroundAndPropsWhileThePropsRestMoveAndGo()
