@@ -120,7 +120,7 @@ static class ArmoryRiflePage
 
         // Left edge of the row, in page-centre coordinates: the price and the button sit at its right end.
         float left = rowCentre.X - RowWidth * 0.5f, bottom = y - RowHeight * 0.5f;
-        var price = Label(unlocked, upgrade.inventoryName + "_price", "0", Centre, new Vector2(left + 300f, bottom + 24f), new Vector2(90f, 30f),
+        var price = Label(unlocked, upgrade.inventoryName + "_price", "0", Centre, new Vector2(left + 290f, bottom + 24f), new Vector2(90f, 30f),
             20, Amber, align: TextAnchor.MiddleRight);
         RectTransform.Of(price.gameObject).pivot = Centre;
         bar.upgrade_price_text = price;
