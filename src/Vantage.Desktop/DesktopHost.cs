@@ -78,8 +78,7 @@ internal sealed class DesktopHost
         renderer = new SceneRenderer();
         fonts = FontSet.Load();
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
-        Raylib.InitAudioDevice();
-        audio = new RaylibAudioBackend();
+        audio = RaylibAudioBackend.Open();
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
