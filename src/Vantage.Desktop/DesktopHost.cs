@@ -104,9 +104,8 @@ internal sealed class DesktopHost
         // Glyphs missing from the atlas and the sound system's probing are start-up noise, not news for the player.
         NativeOutput.Hush(options.verbose, () => fonts = FontSet.Load());
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
-        NativeOutput.Hush(options.verbose, Raylib.InitAudioDevice);
-        if (!Raylib.IsAudioDeviceReady()) Console.Error.WriteLine("No audio device: playing without sound.");
-        audio = new RaylibAudioBackend();
+        NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
+        if (!audio.audible) Console.Error.WriteLine("No audio device: playing without sound.");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
