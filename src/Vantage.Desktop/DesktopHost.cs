@@ -78,6 +78,7 @@ internal sealed class DesktopHost
         renderer = new SceneRenderer();
         fonts = FontSet.Load();
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
+        Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
         Raylib.InitAudioDevice();
         audio = new RaylibAudioBackend();
         // Without a device the engine's own silent backend keeps the exact clock.
