@@ -104,6 +104,7 @@ internal sealed class DesktopHost
         // Glyphs missing from the atlas and the sound system's probing are start-up noise, not news for the player.
         NativeOutput.Hush(options.verbose, () => fonts = FontSet.Load());
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
+        Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
         NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
         if (!audio.audible) Console.Error.WriteLine("No audio device: playing without sound.");
         // Without a device the engine's own silent backend keeps the exact clock.
