@@ -11,12 +11,13 @@ namespace Vantage.Content.Showcase;
 /// <summary>
 /// The armory and the item shop opened alone, as the menu shows them: "showcase_armory" on the equipped first
 /// rifle, "showcase_armory_2" on the locked second one, "showcase_shop", the older immediate-mode shop
-/// ("showcase_store") and the three rifle models side by side ("showcase_rifles").
+/// ("showcase_store"), the three rifle models side by side ("showcase_rifles") and the shop opened from an empty
+/// consumable button in the first mission ("showcase_mission_shop").
 /// </summary>
 public static class ShowcaseArmory
 {
     public const string Armory = "showcase_armory", ArmorySecond = "showcase_armory_2", Shop = "showcase_shop";
-    public const string ImmediateShop = "showcase_store", Rifles = "showcase_rifles";
+    public const string ImmediateShop = "showcase_store", Rifles = "showcase_rifles", MissionShop = "showcase_mission_shop";
 
     public static void Register()
     {
@@ -25,6 +26,7 @@ public static class ShowcaseArmory
         SceneManager.Register(Shop, BuildShop);
         SceneManager.Register(ImmediateShop, BuildImmediateShop);
         SceneManager.Register(Rifles, BuildRifles);
+        SceneManager.Register(MissionShop, BuildMissionShop);
     }
 
     // A first-run player who has equipped the first rifle, unless the data directory already says otherwise.
@@ -74,6 +76,14 @@ public static class ShowcaseArmory
         ShopScreenLook.Dress(screen);
         screen.gameObject.AddComponent<ShowcaseSwitch>().screen = screen;
         ctx.Report(1f);
+    }
+
+    static void BuildMissionShop(SceneBuildContext ctx)
+    {
+        StarterSave();
+        if (GameManager.level_no == 0) GameManager.level_no = 1;
+        AssaultScene.Build(ctx);
+        new GameObject("shop_opener").AddComponent<ShowcaseShopOpener>();
     }
 
     static void BuildRifles(SceneBuildContext ctx)

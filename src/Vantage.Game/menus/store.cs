@@ -36,7 +36,6 @@ public class store : ShopScreen
     protected override void draw_always()
     {
         if (!GUI.Button(more_games_rect, more_games_picture)) return;
-        string link = PeerLookup.StaticText("links", "more_games_link");
-        if (!string.IsNullOrEmpty(link)) Application.OpenURL(link);
+        if (Application.IsOpenableLink(links.more_games_link)) Application.OpenURL(links.more_games_link);
     }
 }

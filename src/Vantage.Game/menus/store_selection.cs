@@ -41,6 +41,12 @@ public class store_selection : Behaviour
 
     protected internal override void OnDisable() => Time.timeScale = 1f;
 
+    // Escape backs out of the shop inside a mission; late, so the HUD's keys have already seen the shop open.
+    protected internal override void LateUpdate()
+    {
+        if (is_game_play && Input.GetKeyDown(DesktopControls.back)) back_pressed();
+    }
+
     public void set_prev_panel(GameObject panel) => prev_panel = panel;
 
     public void prev_panel_store(GameObject panel)
@@ -177,16 +183,16 @@ public class store_selection : Behaviour
 
     public void Show_Banner()
     {
-        if (ads_obj == null || !PeerLookup.StaticFlag("read_date", "dev_release")) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("show_fb_custom_banner");
-        if (PeerLookup.Has(ads_obj, "Fb_Rect_banner")) ads_obj.SendMessage("show_fb_banner_rect");
+        if (ads_obj == null || !read_date.dev_release) return;
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("show_fb_custom_banner");
+        if (ads_obj.GetComponent<Fb_Rect_banner>() != null) ads_obj.SendMessage("show_fb_banner_rect");
     }
 
     public void Hide_Banner()
     {
         if (ads_obj == null) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("dispose_custom_banner");
-        if (PeerLookup.Has(ads_obj, "Fb_Rect_banner")) ads_obj.SendMessage("dispose_rect_banner");
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("dispose_custom_banner");
+        if (ads_obj.GetComponent<Fb_Rect_banner>() != null) ads_obj.SendMessage("dispose_rect_banner");
     }
 
     static InGameGUI hud() => GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();

@@ -139,8 +139,7 @@ public class weapon_selection : Behaviour
 
     public void rate_us_pressed()
     {
-        string link = PeerLookup.StaticText("links", "rate_us_link");
-        if (!string.IsNullOrEmpty(link)) Application.OpenURL(link);
+        if (Application.IsOpenableLink(links.rate_us_link)) Application.OpenURL(links.rate_us_link);
         ShopPages.click();
     }
 

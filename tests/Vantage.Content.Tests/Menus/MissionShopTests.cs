@@ -66,6 +66,24 @@ public class MissionShopTests
     }
 
     [Fact]
+    public void Escape_closes_the_mission_shop_without_pausing_and_the_keys_do_nothing_while_it_is_open()
+    {
+        using var mission = new Mission(() => PlayerPrefs.SetInt(SaveKeys.air_strike_count, 0));
+        mission.Start();
+        mission.hud.air_strike_pressed();
+        mission.scene.host.Step();
+        Assert.True(mission.shop.activeInHierarchy);
+        Input.KeyDown(DesktopControls.back);
+        mission.scene.host.Step();
+        Input.KeyUp(DesktopControls.back);
+        mission.scene.host.Step();
+        Assert.False(mission.shop.activeSelf);
+        Assert.Equal(0, mission.hud.Mode);
+        Assert.False(mission.hud.pause_panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Rockets_bought_in_a_mission_reach_the_launcher_at_once()
     {
         using var mission = new Mission(() =>
