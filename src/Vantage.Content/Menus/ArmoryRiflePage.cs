@@ -120,8 +120,9 @@ static class ArmoryRiflePage
 
         // Left edge of the row, in page-centre coordinates: the price and the button sit at its right end.
         float left = rowCentre.X - RowWidth * 0.5f, bottom = y - RowHeight * 0.5f;
-        var price = Label(unlocked, upgrade.inventoryName + "_price", "0", Centre, new Vector2(left + 290f, bottom + 24f), new Vector2(90f, 30f),
-            20, Amber, align: TextAnchor.MiddleRight);
+        // Right-aligned against the button, so the wider "UPGRADED" grows to the left, clear of the bar.
+        var price = Label(unlocked, upgrade.inventoryName + "_price", "0", Centre, new Vector2(left + 284f, bottom + 24f), new Vector2(100f, 30f),
+            18, Amber, align: TextAnchor.MiddleRight);
         RectTransform.Of(price.gameObject).pivot = Centre;
         bar.upgrade_price_text = price;
         var button = IconButton(unlocked, "upgrade_button", ArmoryIcons.Shared.upgrade, Centre, new Vector2(left + 378f, bottom + 26f),
@@ -130,7 +131,7 @@ static class ArmoryRiflePage
         bar.upgrade_btn = button.gameObject;
     }
 
-    const float BarWidth = 236f;
+    const float BarWidth = 220f;
 
     /// <summary>Five segments; those past the rifle's top level are barely drawn, so each rifle shows its limit.</summary>
     static Image LevelBar(GameObject row, RifleUpgrade upgrade)

@@ -84,6 +84,7 @@ public class weapon_selection : Behaviour
         game_data.Instance.ist_weapon_no = current_weapon;
         disable_all();
         activate_weapon();
+        show_total_coins();
     }
 
     /// <summary>Equips the rifle on show and hands its upgrade levels to the mission. A locked rifle is refused.</summary>

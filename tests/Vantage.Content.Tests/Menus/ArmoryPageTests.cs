@@ -57,6 +57,7 @@ public class ArmoryPageTests
         pages.Tap(pages.Page, "next_button");
         pages.Tap(pages.Page, "buy_button");
         Assert.Equal(0, Coins);
+        Assert.Equal("0", MenuPagesFixture.Find(pages.armory, "total_coins").GetComponent<Text>().text);
         Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.weapons_unlocked(2)));
         Assert.Equal(2, PlayerPrefs.GetInt(SaveKeys.weapon_sel_1));
         Assert.Equal(2, pages.Armory.current_weapon);
