@@ -78,15 +78,6 @@ public static class PlayerRig
         return slots;
     }
 
-    /// <summary>The equipped rifle, with its upgrades read from the store when the armory has not handed them over.</summary>
-    static RifleSpec EquippedRifle()
-    {
-        var record = game_data.Instance;
-        int number = record.equipped_rifle(RifleCatalogue.Count);
-        if (!record.levels_loaded) record.load_levels(number);
-        return RifleCatalogue.Get(number);
-    }
-
     // Enemy bullets find the player through this trigger; it sits on the player layer, which the rifle's ray skips.
     static void AddHitVolume(GameObject player)
     {
@@ -98,7 +89,7 @@ public static class PlayerRig
 
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)
     {
-        var spec = EquippedRifle();
+        var spec = RifleCatalogue.Arm(game_data.Instance);
         var weapon = Child(holder, "sniper_rifle", Vector3.Zero, layer);
         weapon.tag = GunTag;
         var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(spec.shape), withColliders: false);

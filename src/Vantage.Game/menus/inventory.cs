@@ -36,13 +36,15 @@ public class inventory : Behaviour
         if (!PlayerPrefs.HasKey(weapon_name)) PlayerPrefs.SetInt(weapon_name, initial_value);
     }
 
+    /// <summary>The saved level; one below 0 or past the top, which no purchase can make, is repaired and logged.</summary>
     public int level()
     {
         int value = PlayerPrefs.GetInt(weapon_name);
-        if (value >= 0) return value;
-        Log.Line($"saved \"{weapon_name}\" was {value}; repaired to {initial_value}");
-        PlayerPrefs.SetInt(weapon_name, initial_value);
-        return initial_value;
+        if (value >= 0 && value <= final_value) return value;
+        int repaired = value < 0 ? initial_value : final_value;
+        Log.Line($"saved \"{weapon_name}\" was {value}; repaired to {repaired}");
+        PlayerPrefs.SetInt(weapon_name, repaired);
+        return repaired;
     }
 
     public void fill_bar()
