@@ -37,6 +37,8 @@ public sealed record RifleSpec(
 public static class RifleCatalogue
 {
     public const string ClipSize = "clipsize", Damage = "damage", Stability = "stability";
+    /// <summary>What a body and a head hit of the first rifle carry; the damage upgrade scales both.</summary>
+    public const float BodyHit = 50f, HeadHit = 250f;
     /// <summary>Five levels fill an upgrade bar.</summary>
     public const int MaxLevel = 5;
 

@@ -22,6 +22,9 @@ public class inventory : Behaviour
     public GameObject not_enough_coinobj;
     public string weapon_name;
     public int next_invent_no;
+    /// <summary>Optional: what each level means in play, shown in <see cref="level_text"/> (index = level).</summary>
+    public Text level_text;
+    public string[] level_texts = Array.Empty<string>();
 
     protected internal override void Awake()
     {
@@ -51,6 +54,7 @@ public class inventory : Behaviour
     {
         int current = level();
         if (bar_image != null) bar_image.fillAmount = Mathf.Clamp01(current * 0.2f);
+        if (level_text != null && current < level_texts.Length) level_text.text = level_texts[current];
         if (current >= final_value)
         {
             show_top(current);
