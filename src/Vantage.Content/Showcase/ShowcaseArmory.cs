@@ -51,7 +51,6 @@ public static class ShowcaseArmory
         var (canvas, levelPage, loading) = Menu();
         var shop = ShopPage.Build(canvas, loading);
         var armory = ArmoryPage.Build(canvas, levelPage, loading, shop);
-        shop.transform.SetAsLastSibling();
         loading.transform.SetAsLastSibling();
         armory.SetActive(true);
         if (rifle != 1) armory.AddComponent<ShowcaseArmoryPager>().rifle = rifle;

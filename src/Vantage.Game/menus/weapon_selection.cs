@@ -136,7 +136,13 @@ public class weapon_selection : Behaviour
         ShopPages.click();
     }
 
-    public void open_store() => ShopPages.show(store_panel, true);
+    /// <summary>Shows the shop over the armory, whichever of the two pages was built first.</summary>
+    public void open_store()
+    {
+        if (store_panel == null) return;
+        store_panel.transform.SetAsLastSibling();
+        store_panel.SetActive(true);
+    }
 
     public void rate_us_pressed()
     {
