@@ -123,7 +123,7 @@ public abstract class ShopScreen : Behaviour
         draw(prompt_rect, prompt_background);
         draw_dimming();
         draw(prompt_picture_rect, prompt_picture);
-        GUI.Label(prompt_picture_rect, prompt_text, style(coin_style));
+        GUI.Label(prompt_picture_rect, prompt_text, style(pack_price_style));
         if (GUI.Button(ok_rect, content(ref ok_content, ok_caption, ok_picture))) show_prompt = false;
     }
 
