@@ -62,12 +62,13 @@ public static class RifleCatalogue
 
     /// <summary>
     /// The rifle a mission hands the player: the equipped one (rifle 1 when the number is outside the list), with
-    /// its upgrades read from the store unless the armory handed them over, kept within the rifle's own limits.
+    /// its upgrades as saved now, kept within the rifle's own limits. Read again here because the player may have
+    /// upgraded after equipping, or come to the mission from the shop or straight from the command line.
     /// </summary>
     public static RifleSpec Arm(game_data record)
     {
         var rifle = Get(record.equipped_rifle(Count));
-        if (!record.levels_loaded) record.load_levels(rifle.number);
+        record.load_levels(rifle.number);
         record.ist_clip_size = Math.Clamp(record.ist_clip_size, 1, rifle.clip.final);
         record.ist_damage = Math.Clamp(record.ist_damage, 1, rifle.damage.final);
         record.zoom = Math.Clamp(record.zoom, 1, rifle.stability.final);

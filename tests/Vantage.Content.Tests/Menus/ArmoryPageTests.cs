@@ -216,6 +216,20 @@ public class ArmoryPageTests
     }
 
     [Fact]
+    public void An_upgrade_bought_after_equipping_reaches_the_mission_started_from_the_shop()
+    {
+        using var pages = new MenuPagesFixture(() => PlayerPrefs.SetInt(SaveKeys.total_coins, 500));
+        pages.OpenArmory();
+        pages.Tap(pages.Page, "equip_button");
+        pages.Tap(MenuPagesFixture.Find(pages.Page, "clipsize_row").GetComponent<inventory>().upgrade_btn);
+        pages.Tap(pages.armory, "shop_button");
+        pages.Tap(pages.shop, "play_button");
+        Assert.True(pages.scene.host.RunUntil(() => SceneManager.activeScene.name == SceneNames.Mission, 600));
+        pages.scene.host.Step();
+        Assert.Equal(2, GameObject.FindWithTag("gun").GetComponent<Gun>().clip_size_bullets);
+    }
+
+    [Fact]
     public void A_locked_rifle_cannot_be_equipped_and_back_returns_to_the_level_page()
     {
         using var pages = new MenuPagesFixture();

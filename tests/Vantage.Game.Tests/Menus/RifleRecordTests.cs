@@ -28,6 +28,5 @@ public class RifleRecordTests
         var record = game_data.Instance;
         record.load_levels(2);
         Assert.Equal((3, 1, 1), (record.ist_clip_size, record.ist_damage, record.zoom));
-        Assert.True(record.levels_loaded);
     }
 }
