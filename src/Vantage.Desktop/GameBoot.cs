@@ -22,7 +22,8 @@ internal static class GameBoot
         Screen.height = o.height;
         ApplyHostSettings(o, seed);
         scene = null;
-        string storeError = OpenStore(o.dataDir);
+        dataDirectory = o.dataDir ?? PlayerPrefs.DefaultDirectory();
+        string storeError = OpenStore(dataDirectory);
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
@@ -81,14 +82,19 @@ internal static class GameBoot
         if (o.level > 0) Vantage.Game.GameManager.level_no = o.level;
     }
 
-    static string OpenStore(string dataDir)
+    static string dataDirectory;
+
+    static string OpenStore(string dir)
     {
-        string dir = dataDir ?? PlayerPrefs.DefaultDirectory();
         try
         {
             Directory.CreateDirectory(dir);
             EngineSetup.OpenStore(dir);
             return null;
+        }
+        catch (DataDirectoryInUseException e)
+        {
+            return e.Message + "; close that game first, or give this one its own --data-dir";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -97,8 +103,7 @@ internal static class GameBoot
     }
 
     /// <summary>The directory screenshots from F12 go to.</summary>
-    public static string ScreenshotDirectory(HostOptions o) =>
-        Path.Combine(o.dataDir ?? PlayerPrefs.DefaultDirectory(), "screenshots");
+    public static string ScreenshotDirectory() => Path.Combine(dataDirectory, "screenshots");
 
     public static void Stop()
     {

@@ -107,12 +107,17 @@ public class LevelFileTests
         else node[last] = value;
     }
 
-    [Fact]
-    public void Broken_json_names_the_file_and_where_it_broke()
+    [Theory]
+    [InlineData("{ \"format\": 1, \"level\": ", "level_09.json: level: ")]
+    [InlineData("", "level_09.json: file: ")]
+    [InlineData("null", "level_09.json: file: the file holds no data")]
+    [InlineData("[1, 2]", "level_09.json: file: ")]
+    [InlineData("{ \"format\": 1 } trailing", "level_09.json: file: ")]
+    public void Broken_json_names_the_file_and_where_it_broke(string json, string start)
     {
-        var e = Assert.Throws<LevelDataException>(() => LevelJson.ParseLevel("{ \"format\": 1, \"level\": ", "level_09.json"));
-        Assert.StartsWith("level_09.json:", e.Message);
-        Assert.Contains("level", e.Message);
+        var e = Assert.Throws<LevelDataException>(() => LevelJson.ParseLevel(json, "level_09.json"));
+        Assert.StartsWith(start, e.Message);
+        Assert.DoesNotContain(": :", e.Message);
     }
 
     [Fact]
@@ -150,7 +155,7 @@ public class LevelFileTests
         {
             Assert.Empty(LevelLibrary.BuiltLevels());
             var e = Assert.Throws<LevelDataException>(() => LevelLibrary.Level(1));
-            Assert.StartsWith("level_01.json: cannot be read", e.Message);
+            Assert.StartsWith("level_01.json: file: cannot be read", e.Message);
         }
         finally { LevelTestData.UseSourceFolder(); }
     }
