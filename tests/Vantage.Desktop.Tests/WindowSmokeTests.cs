@@ -32,7 +32,7 @@ public class WindowSmokeTests
         Assert.True(ground.b < ground.r, $"the desert ground should be warm, got {ground}");
     }
 
-    static bool CanShowWindow(out string wrapper, out string[] wrapperArgs)
+    internal static bool CanShowWindow(out string wrapper, out string[] wrapperArgs)
     {
         wrapper = null;
         wrapperArgs = null;
@@ -50,7 +50,7 @@ public class WindowSmokeTests
         return false;
     }
 
-    static string FindOnPath(string name) =>
+    internal static string FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
