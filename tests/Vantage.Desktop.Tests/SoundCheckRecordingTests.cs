@@ -27,17 +27,23 @@ public class SoundCheckRecordingTests
         using var server = SoundServer.Find(output);
         if (server == null) return;
         string dir = Executable.TempDir();
-        string raw = Path.Combine(dir, "sound.raw");
+        string raw = Path.Combine(dir, "sound.raw"), shot = Path.Combine(dir, "sound_check.png");
 
         using (server.Record(raw))
         {
-            var r = Executable.Run(new[] { "--scene", "sound_check", "--frames", "100000", "--data-dir", dir },
+            var r = Executable.Run(new[] { "--scene", "sound_check", "--frames", "100000", "--data-dir", dir, "--screenshot", shot },
                 env: server.Environment, wrapper: wrapper, wrapperArgs: wrapperArgs);
             Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
             Assert.DoesNotContain("AUDIO:", r.stdout);
             Assert.DoesNotContain("ALSA", r.stdout);
             Assert.DoesNotContain("no sound device", r.stderr);
         }
+        // The screen shows the list of parts, the title in amber.
+        var img = PngImage.Load(shot);
+        int amber = 0;
+        for (int i = 0; i < img.rgba.Length; i += 4)
+            if (img.rgba[i] > 200 && img.rgba[i + 1] > 130 && img.rgba[i + 1] < 200 && img.rgba[i + 2] < 110) amber++;
+        Assert.True(amber > 300, $"the sound check title should be drawn ({amber} amber pixels)");
 
         var rec = Recording.Load(raw);
         int start = rec.FirstSound();

@@ -33,19 +33,41 @@ public static class SoundCheck
 
     public static void Register() => SceneManager.Register(Name, Build);
 
+    /// <summary>The parts as the screen lists them, in playing order.</summary>
+    public static readonly string[] Parts =
+    {
+        "Helicopter loop across its seam",
+        "Music",
+        "Radio line over the music",
+        "Golden bullet",
+        "Sound and music off: silence",
+        "Sound and music on again",
+    };
+
     static void Build(SceneBuildContext ctx)
     {
-        MenuCanvas.BackdropCamera(new Color(0.06f, 0.07f, 0.06f));
+        MenuCanvas.BackdropCamera(new Color(0.16f, 0.18f, 0.14f));
         var canvas = MenuCanvas.Build("sound_check_canvas");
-        var panel = HudStyle.Element("panel", canvas, HudStyle.Centre, Vector2.Zero, new Vector2(720f, 220f));
-        HudStyle.Backdrop(panel, HudStyle.Panel);
-        HudStyle.Label(panel, "title", "SOUND CHECK", HudStyle.Top, new Vector2(0f, -40f), new Vector2(680f, 50f), 34,
-            align: TextAnchor.MiddleCenter);
-        var step = HudStyle.Label(panel, "step", "", HudStyle.Centre, new Vector2(0f, -20f), new Vector2(680f, 60f), 26,
-            align: TextAnchor.MiddleCenter);
+        var panel = HudStyle.Element("panel", canvas, HudStyle.Centre, Vector2.Zero, new Vector2(760f, 460f));
+        HudStyle.Backdrop(panel, HudStyle.PanelSolid);
+        HudStyle.Label(panel, "title", "SOUND CHECK", HudStyle.Top, new Vector2(0f, -44f), new Vector2(700f, 50f), 34,
+            HudStyle.Amber, align: TextAnchor.MiddleCenter);
+        HudStyle.Label(panel, "hint", "Listen: each part plays one hard case of the mix.", HudStyle.Top, new Vector2(0f, -86f),
+            new Vector2(700f, 30f), 18, HudStyle.TextSoft, bold: false, align: TextAnchor.MiddleCenter);
+        var rows = new Text[Parts.Length];
+        for (int i = 0; i < Parts.Length; i++)
+            rows[i] = HudStyle.Label(panel, "part_" + i, Parts[i], HudStyle.Top, new Vector2(0f, -140f - 42f * i),
+                new Vector2(560f, 36f), 24, HudStyle.TextSoft);
+        var track = HudStyle.Element("progress", panel, HudStyle.Bottom, new Vector2(0f, 40f), new Vector2(600f, 12f));
+        HudStyle.Backdrop(track, HudStyle.Track, 6f);
+        var bar = HudStyle.Backdrop(HudStyle.Element("fill", track, HudStyle.Centre, Vector2.Zero, new Vector2(600f, 12f)), HudStyle.Olive, 6f);
+        bar.type = Image.Type.Filled;
+        bar.fillMethod = Image.FillMethod.Horizontal;
+        bar.fillAmount = 0f;
         ctx.Report(0.5f);
         var player = new GameObject("sound_check").AddComponent<SoundCheckPlayer>();
-        player.step_text = step;
+        player.part_rows = rows;
+        player.progress = bar;
         player.voices = MissionAudio.Library;
         ctx.Report(1f);
     }
@@ -57,7 +79,8 @@ public sealed class SoundCheckPlayer : Behaviour
     // The window's first frames compile shaders; the piece starts once frames come steadily.
     const float SettleSeconds = 1f;
 
-    public Text step_text;
+    public Text[] part_rows;
+    public Image progress;
     public VoiceLibrary voices;
 
     readonly Stopwatch clock = new();
@@ -65,7 +88,7 @@ public sealed class SoundCheckPlayer : Behaviour
     int next;
     bool settled;
 
-    (float at, string caption, Action act)[] script;
+    (float at, int part, Action act)[] script;
 
     protected internal override void Awake()
     {
@@ -74,6 +97,7 @@ public sealed class SoundCheckPlayer : Behaviour
         radio = Source("radio", AudioBus.Voice);
         ui = Source("interface", AudioBus.Interface);
         script = Script();
+        show_part(-1);
         // The check is about the mix, so it starts from sound and music on whatever the saved settings say.
         GameManager1.isMusicMute = false;
         GameManager1.isSoundMute = false;
@@ -91,33 +115,47 @@ public sealed class SoundCheckPlayer : Behaviour
         double now = clock.Elapsed.TotalSeconds;
         while (next < script.Length && now >= script[next].at)
         {
-            var (_, caption, act) = script[next++];
+            var (_, part, act) = script[next++];
             act();
-            if (caption != null && step_text != null) step_text.text = caption;
+            if (part >= 0) show_part(part);
+        }
+        if (progress != null) progress.fillAmount = System.Math.Clamp((float)(now / SoundCheck.Cue.End), 0f, 1f);
+    }
+
+    static readonly Color done_color = new(0.62f, 0.78f, 0.45f, 1f);
+    static readonly Color waiting_color = new(1f, 1f, 1f, 0.4f);
+
+    /// <summary>The part playing is lit and marked, those done turn green, the rest wait dimmed.</summary>
+    void show_part(int current)
+    {
+        if (part_rows == null) return;
+        for (int i = 0; i < part_rows.Length; i++)
+        {
+            var row = part_rows[i];
+            if (row == null) continue;
+            row.text = (i == current ? "> " : "   ") + SoundCheck.Parts[i];
+            row.color = i == current ? HudStyle.Amber : i < current ? done_color : waiting_color;
         }
     }
 
-    (float, string, Action)[] Script()
+    (float, int, Action)[] Script() => new (float, int, Action)[]
     {
-        return new (float, string, Action)[]
-        {
-            (0f, "Ready", () => ui.PlayOneShot(Clip(SoundLibrary.UiClick))),
-            (SoundCheck.Cue.LoopStart, "Loop: the helicopter, across its seam", () => StartLoop(effects, Clip(SoundCheck.LoopClip), 1f)),
-            (SoundCheck.Cue.LoopEnd, null, effects.Stop),
-            (SoundCheck.Cue.MusicStart, "Music", () => StartLoop(music, Clip(SoundLibrary.MusicMission1), 1f)),
-            // The radio's quiet level: a queued line plays at 0.3.
-            (SoundCheck.Cue.LineStart, "Radio line over the music", () => radio.PlayOneShot(voices.Get(SoundCheck.LineClip), 0.3f)),
-            (SoundCheck.Cue.StackStart, "Golden bullet", GoldenShot),
-            (SoundCheck.Cue.StackHit, null, GoldenHit),
-            (SoundCheck.Cue.MuteOn, "Sound and music off", () => SetMuted(true)),
-            (SoundCheck.Cue.MutedShots, null, EverythingAtOnce),
-            (SoundCheck.Cue.MutedShots + 0.6f, null, EverythingAtOnce),
-            (SoundCheck.Cue.MutedShots + 1.2f, null, EverythingAtOnce),
-            (SoundCheck.Cue.MuteOff, "Sound and music on", () => SetMuted(false)),
-            (SoundCheck.Cue.UnmutedShot, null, () => effects.PlayOneShot(Clip(SoundLibrary.RifleShot))),
-            (SoundCheck.Cue.End, "Done", Application.Quit),
-        };
-    }
+        (0f, -1, () => ui.PlayOneShot(Clip(SoundLibrary.UiClick))),
+        (SoundCheck.Cue.LoopStart, 0, () => StartLoop(effects, Clip(SoundCheck.LoopClip), 1f)),
+        (SoundCheck.Cue.LoopEnd, -1, effects.Stop),
+        (SoundCheck.Cue.MusicStart, 1, () => StartLoop(music, Clip(SoundLibrary.MusicMission1), 1f)),
+        // The radio's quiet level: a queued line plays at 0.3.
+        (SoundCheck.Cue.LineStart, 2, () => radio.PlayOneShot(voices.Get(SoundCheck.LineClip), 0.3f)),
+        (SoundCheck.Cue.StackStart, 3, GoldenShot),
+        (SoundCheck.Cue.StackHit, -1, GoldenHit),
+        (SoundCheck.Cue.MuteOn, 4, () => SetMuted(true)),
+        (SoundCheck.Cue.MutedShots, -1, EverythingAtOnce),
+        (SoundCheck.Cue.MutedShots + 0.6f, -1, EverythingAtOnce),
+        (SoundCheck.Cue.MutedShots + 1.2f, -1, EverythingAtOnce),
+        (SoundCheck.Cue.MuteOff, 5, () => SetMuted(false)),
+        (SoundCheck.Cue.UnmutedShot, -1, () => effects.PlayOneShot(Clip(SoundLibrary.RifleShot))),
+        (SoundCheck.Cue.End, 6, Application.Quit),
+    };
 
     void GoldenShot()
     {
