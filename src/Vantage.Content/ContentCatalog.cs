@@ -14,6 +14,7 @@ public static class ContentCatalog
         Showcase.ShowcaseScene.Register();
         Scenes.GameScenes.Register();
         Sounds.SoundCheck.Register();
+        Languages.Localization.Install();
     }
 
     /// <summary>
