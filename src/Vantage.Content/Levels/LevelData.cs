@@ -37,9 +37,9 @@ public sealed class StartData
     public List<int> levelElements { get; set; } = new();
     public LevelPoint? player { get; set; }
     /// <summary>Horizontal aiming: maximum, minimum, start angle.</summary>
-    public float[] rotX { get; set; } = { -360f, 360f, 0f };
+    public float[] rotX { get; set; } = { 360f, -360f, 0f };
     /// <summary>Vertical aiming: maximum, minimum.</summary>
-    public float[] rotY { get; set; } = { -360f, 360f };
+    public float[] rotY { get; set; } = { 360f, -360f };
     public bool isStatic { get; set; }
     public bool shouldNotFog { get; set; }
 }
