@@ -73,16 +73,18 @@ public static class PlacedEnemies
         return new[] { at + new Vector3(-d, 0f, d), at + new Vector3(d, 0f, d), at + new Vector3(d, 0f, -d), at + new Vector3(-d, 0f, -d) };
     }
 
-    static class_of_trans PointSet(Transform holder, string name, Vector3[] positions)
+    /// <summary>A named list of points under <paramref name="parent"/>, placed in the world or in the parent's space.</summary>
+    public static class_of_trans PointSet(Transform parent, string name, Vector3[] positions, bool world = true)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(holder, false);
+        go.transform.SetParent(parent, false);
         var points = new Transform[positions.Length];
         for (int i = 0; i < points.Length; i++)
         {
             var point = new GameObject($"{name}_{i}");
             point.transform.SetParent(go.transform, false);
-            point.transform.position = positions[i];
+            if (world) point.transform.position = positions[i];
+            else point.transform.localPosition = positions[i];
             points[i] = point.transform;
         }
         var set = go.AddComponent<class_of_trans>();
