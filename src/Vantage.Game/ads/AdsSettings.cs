@@ -108,7 +108,13 @@ public static class AdsSettings
         return true;
     }
 
-    /// <summary>True for an absolute https address: the only kind the developer code may come from.</summary>
-    public static bool is_https(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
+    /// <summary>
+    /// True for an absolute https address, the only kind the developer code may come from. Plain http is accepted
+    /// for this machine's own loopback address alone, where nobody stands between the game and the page.
+    /// </summary>
+    public static bool is_https(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Host.Length == 0) return false;
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+    }
 }
