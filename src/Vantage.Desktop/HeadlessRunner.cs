@@ -17,11 +17,12 @@ internal static class HeadlessRunner
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
-            return 2;
+            return ExitCodes.CannotStart;
         }
         int frames = o.frames > 0 ? o.frames : DefaultFrames;
         var stats = new FrameStats(frames);
-        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        // A scene that fails to build ends the run: nobody is there to press the loading screen's button.
+        for (int i = 0; i < frames && !Application.quitRequested && RunReport.error == null; i++)
         {
             stats.BeginFrame();
             Runtime.Frame(FrameTime);
@@ -29,6 +30,8 @@ internal static class HeadlessRunner
         }
         Console.WriteLine(RunSummary.Build(scene, stats, Time.time));
         GameBoot.Stop();
-        return 0;
+        if (RunReport.error == null) return ExitCodes.Ok;
+        Console.Error.WriteLine(RunReport.error);
+        return ExitCodes.Failed;
     }
 }

@@ -43,9 +43,10 @@ public class MenuSceneTests
         var select = GameObject.Find("level_select").GetComponent<LevelSelectPanel>();
         Assert.Equal(30, select.buttons.Count);
         var open = select.buttons.Where(b => b.button.interactable).Select(b => b.level);
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, open);
+        var built = Vantage.Content.Levels.LevelLibrary.BuiltLevels();
+        Assert.Equal(Enumerable.Range(1, 8).Where(built.Contains), open);
 
-        select.choose_level(7);
+        select.choose_level(9);
         Assert.Equal(0, GameManager.level_no);
         select.buttons[2].button.onClick.Invoke();
         Assert.Equal(3, GameManager.level_no);
