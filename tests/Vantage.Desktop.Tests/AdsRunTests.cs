@@ -28,9 +28,9 @@ public class AdsRunTests
             "--data-dir", SeasonedPlayer() });
 
         Assert.True(r.exitCode == 0, r.stderr);
-        var shown = r.stdout.Split('\n').Where(l => l.StartsWith("ad shown: ")).ToList();
+        var shown = r.stderr.Split('\n').Where(l => l.StartsWith("ad shown: ")).ToList();
         Assert.Equal(new[] { "ad shown: Interstitial at mission start" }, shown);
-        Assert.DoesNotContain(r.stdout.Split('\n'), l => l.Contains("mission play"));
+        Assert.DoesNotContain(r.stderr.Split('\n'), l => l.Contains("mission play"));
         using var summary = JsonDocument.Parse(Executable.SummaryLine(r.stdout));
         Assert.Equal("win", summary.RootElement.GetProperty("outcome").GetString());
     }
@@ -42,7 +42,7 @@ public class AdsRunTests
         var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "1", "--seed", "1", "--data-dir", dir,
             "--frames", "1800" });
         Assert.True(r.exitCode == 0, r.stderr);
-        Assert.DoesNotContain(r.stdout.Split('\n'), l => l.StartsWith("ad shown: "));
+        Assert.DoesNotContain(r.stderr.Split('\n'), l => l.StartsWith("ad shown: "));
     }
 
     [Theory]
