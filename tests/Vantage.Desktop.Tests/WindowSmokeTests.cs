@@ -61,7 +61,7 @@ public class WindowSmokeTests
         Assert.Contains("could not write screenshot", r.stderr);
     }
 
-    static int DistinctColors(PngImage img)
+    internal static int DistinctColors(PngImage img)
     {
         var set = new HashSet<int>();
         for (int i = 0; i < img.rgba.Length; i += 4) set.Add(img.rgba[i] << 16 | img.rgba[i + 1] << 8 | img.rgba[i + 2]);
