@@ -68,7 +68,7 @@ public class WindowSmokeTests
         return set.Count;
     }
 
-    static (double r, double g, double b) Average(PngImage img, int x0, int y0, int x1, int y1)
+    internal static (double r, double g, double b) Average(PngImage img, int x0, int y0, int x1, int y1)
     {
         double r = 0, g = 0, b = 0;
         int n = 0;
@@ -81,6 +81,6 @@ public class WindowSmokeTests
         return (r / n, g / n, b / n);
     }
 
-    static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
+    internal static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
         Math.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
 }

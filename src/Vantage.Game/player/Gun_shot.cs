@@ -83,7 +83,7 @@ public partial class Gun
             damage += HitEnemy(ref h);
         }
         else CountMiss();
-        SendBullet(hit.point, h, damage);
+        SendBullet(hit.point, h, damage * damage_factor);
         PunishMisses();
     }
 
