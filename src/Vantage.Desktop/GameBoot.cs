@@ -26,13 +26,24 @@ internal static class GameBoot
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
         ContentCatalog.PrewarmInBackground();
-        if (o.autopilot) Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless);
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene)) return $"unknown scene '{scene}'";
+        if (o.autopilot) InstallAutopilot(o, scene);
         HostSettings.scene = scene;
         SceneManager.LoadSceneNow(scene);
         return null;
     }
+
+    // Headless, a mission started directly ends the run when it ends; from the menus the built-in player plays
+    // on, level after level, until the menu has none left.
+    static void InstallAutopilot(HostOptions o, string scene)
+    {
+        var pilot = Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless && scene == MissionScene);
+        pilot.quitWhenNoLevelLeft = o.headless;
+    }
+
+    /// <summary>A run through the menus plays every level, so it gets a frame budget per level.</summary>
+    public static bool PlaysThroughMenus(HostOptions o, string scene) => o.autopilot && scene != MissionScene && scene != ShowcaseScene;
 
     // "--level N" alone plays that level straight away; otherwise the game starts at its first-run scene.
     static string DefaultScene(HostOptions o)

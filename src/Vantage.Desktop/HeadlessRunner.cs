@@ -19,7 +19,9 @@ internal static class HeadlessRunner
             GameBoot.Stop();
             return 2;
         }
-        int frames = o.frames > 0 ? o.frames : DefaultFrames;
+        // Through the menus the built-in player ends the run itself once every level is played; ten minutes each at most.
+        int frames = o.frames > 0 ? o.frames
+            : GameBoot.PlaysThroughMenus(o, scene) ? DefaultFrames * Vantage.Content.Levels.MissionPlan.LevelCount : DefaultFrames;
         var stats = new FrameStats(frames);
         for (int i = 0; i < frames && !Application.quitRequested; i++)
         {
