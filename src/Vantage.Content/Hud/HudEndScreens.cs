@@ -49,6 +49,10 @@ static class HudEndScreens
             Amber.Scaled(0.85f), null, icons.video);
         doubler.gameObject.tag = "double_coins";
         layout.double_coins_button = doubler;
+        // Doubling needs the rewarded video of the ads object, sharing the share sheet: without them the buttons go.
+        var offers = panel.AddComponent<offer_gate>();
+        offers.double_coins_offers = new[] { doubler.gameObject };
+        offers.share_offers = new[] { share.gameObject };
         gui.level_success_panel = panel;
     }
 
