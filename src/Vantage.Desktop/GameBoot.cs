@@ -1,4 +1,5 @@
 using Vantage.Content;
+using Vantage.Content.Levels;
 using Vantage.Engine;
 
 namespace Vantage.Desktop;
@@ -27,10 +28,15 @@ internal static class GameBoot
         ContentCatalog.RegisterAll();
         ContentCatalog.PrewarmInBackground();
         scene = o.scene ?? DefaultScene(o);
-        if (!SceneManager.IsRegistered(scene)) return $"unknown scene '{scene}'";
+        if (!SceneManager.IsRegistered(scene))
+            return $"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames())}";
+        string levelError = o.level > 0 ? CheckLevel(o.level) : null;
+        if (levelError != null) return levelError;
         if (o.autopilot) InstallAutopilot(o, scene);
         HostSettings.scene = scene;
         SceneManager.LoadSceneNow(scene);
+        // The build's own error was logged just above; without this the run would go on in an empty scene.
+        if (SceneManager.activeScene.name != scene) return $"scene '{scene}' could not be built";
         return null;
     }
 
@@ -44,6 +50,30 @@ internal static class GameBoot
 
     /// <summary>A run through the menus plays every level, so it gets a frame budget per level.</summary>
     public static bool PlaysThroughMenus(HostOptions o, string scene) => o.autopilot && scene != MissionScene && scene != ShowcaseScene;
+
+    /// <summary>Why the level asked for on the command line cannot be played, or null.</summary>
+    static string CheckLevel(int level)
+    {
+        try
+        {
+            if (Array.IndexOf(LevelLibrary.BuiltLevels(), level) >= 0)
+            {
+                LevelLibrary.Level(level);
+                return null;
+            }
+            var entry = LevelLibrary.Missions().Level(level);
+            string built = BuiltList(LevelLibrary.BuiltLevels());
+            return entry == null
+                ? $"level {level} is not in the mission plan; built levels: {built}"
+                : $"level {level} (\"{entry.name}\") is planned but not built yet: {LevelLibrary.FileName(level)} is not in {LevelLibrary.Directory}; built levels: {built}";
+        }
+        catch (LevelDataException e)
+        {
+            return $"level {level} cannot be played: {e.Message}";
+        }
+    }
+
+    static string BuiltList(int[] levels) => levels.Length == 0 ? "none" : string.Join(", ", levels);
 
     // "--level N" alone plays that level straight away; otherwise the game starts at its first-run scene.
     static string DefaultScene(HostOptions o)

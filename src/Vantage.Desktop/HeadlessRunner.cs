@@ -17,13 +17,14 @@ internal static class HeadlessRunner
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
-            return 2;
+            return ExitCodes.CannotStart;
         }
         // Through the menus the built-in player ends the run itself once every level is played; ten minutes each at most.
         int frames = o.frames > 0 ? o.frames
             : GameBoot.PlaysThroughMenus(o, scene) ? DefaultFrames * Vantage.Content.Levels.MissionPlan.LevelCount : DefaultFrames;
         var stats = new FrameStats(frames);
-        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        // A scene that fails to build ends the run: nobody is there to press the loading screen's button.
+        for (int i = 0; i < frames && !Application.quitRequested && RunReport.error == null; i++)
         {
             stats.BeginFrame();
             Runtime.Frame(FrameTime);
@@ -31,6 +32,8 @@ internal static class HeadlessRunner
         }
         Console.WriteLine(RunSummary.Build(scene, stats, Time.time));
         GameBoot.Stop();
-        return 0;
+        if (RunReport.error == null) return ExitCodes.Ok;
+        Console.Error.WriteLine(RunReport.error);
+        return ExitCodes.Failed;
     }
 }

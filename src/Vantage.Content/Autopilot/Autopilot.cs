@@ -73,6 +73,7 @@ public sealed class Autopilot : Behaviour
             pilot.Release(frame);
             return;
         }
+        if (DismissHouseAd()) return;
         var hud = GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
         if (hud != null)
         {
@@ -81,6 +82,16 @@ public sealed class Autopilot : Behaviour
         }
         pilot.Release(frame);
         if (!AcceptConsent()) WalkMenu();
+    }
+
+    // A house ad covers the screen: look at it a moment (a rewarded one to its end), then close it.
+    bool DismissHouseAd()
+    {
+        var card = Vantage.Content.Ads.HouseAdCard.showing;
+        if (card == null) return false;
+        pilot.Release(frame);
+        if (card.finished && card.age > 1f) Tap(InterfaceTouch.FindBelow(card.gameObject, Vantage.Content.Ads.HouseAdCard.CloseName));
+        return true;
     }
 
     // Menus -----------------------------------------------------------------------------------------

@@ -14,8 +14,10 @@ public static class PrivacyPage
     {
         "Vantage keeps your progress on this computer, in one file in the game's data folder (prefs.json, with a " +
         "backup copy): the levels you have unlocked, your coins, rifles, upgrades and items, and your settings.",
-        "There is no account and no sign-in. Nothing you do in the game is sent anywhere by the game itself; " +
-        "screenshots you take with F12 stay in the data folder.",
+        "Once, to decide whether advertisements may be shown, the game asks a web service for the country of your " +
+        "internet address and keeps the answer with your progress.",
+        "There is no account and no sign-in; nothing else about you is collected or sent. Screenshots you take " +
+        "with F12 stay in the data folder.",
         "To remove everything the game keeps, quit and delete its data folder.",
     };
 

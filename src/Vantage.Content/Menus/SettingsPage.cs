@@ -13,34 +13,34 @@ public static class SettingsPage
 {
     public const string Name = "setting_menu_panel";
     public const string LanguageSlot = "language_slot";
-    static readonly Vector2 RowSize = new(680f, 60f);
+    static readonly Vector2 RowSize = new(840f, 60f);
 
     public static GameObject Build(GameObject canvas, main_menu_1 menu)
     {
         var icons = MenuIcons.Shared;
         var page = MenuStyle.Page(canvas, Name);
-        var card = MenuStyle.CardWithHeader(page, "settings_card", new Vector2(760f, 600f), "SETTINGS", icons.settings);
+        var card = MenuStyle.CardWithHeader(page, "settings_card", new Vector2(900f, 640f), "SETTINGS", icons.settings);
         var music = Row(card, "music_row", "MUSIC", icons.music_on, -104f);
         Switch(music, "music_button", icons.music_on, icons.music_off, sprite_switch.setting.music, menu.music_clicked);
         var sound = Row(card, "sound_row", "SOUND EFFECTS", icons.sound_on, -176f);
         Switch(sound, "sound_button", icons.sound_on, icons.sound_off, sprite_switch.setting.sound, menu.sound_clicked);
         Sensitivity(Row(card, "sensitivity_row", "AIM SENSITIVITY", icons.scope, -248f));
-        Language(Row(card, "language_row", "LANGUAGE", icons.language, -320f));
+        Language(Row(card, "language_caption_row", "LANGUAGE", icons.language, -320f, new Vector2(RowSize.X, 128f)));
 
-        TextButton(card, "controls_button", "CONTROLS", Top, new Vector2(-175f, -404f), new Vector2(330f, 62f), Olive, menu.controls_pressed,
+        TextButton(card, "controls_button", "CONTROLS", Top, new Vector2(-175f, -464f), new Vector2(330f, 62f), Olive, menu.controls_pressed,
             icons.keyboard);
-        TextButton(card, "privacy_button", "PRIVACY", Top, new Vector2(175f, -404f), new Vector2(330f, 62f), Olive, menu.privacy, icons.privacy);
+        TextButton(card, "privacy_button", "PRIVACY", Top, new Vector2(175f, -464f), new Vector2(330f, 62f), Olive, menu.privacy, icons.privacy);
         MenuStyle.Back(card, menu.back_of_setting_pressed);
         menu.setting_menu_panel = page;
         return page;
     }
 
-    static GameObject Row(GameObject card, string name, string caption, Sprite icon, float y)
+    static GameObject Row(GameObject card, string name, string caption, Sprite icon, float y, Vector2? size = null)
     {
-        var row = Element(name, card, Top, new Vector2(0f, y), RowSize);
+        var row = Element(name, card, Top, new Vector2(0f, y), size ?? RowSize);
         Backdrop(row, MenuStyle.Row, 12f);
-        Icon(row, "row_icon", icon, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 34f, Amber);
-        Label(row, "row_caption", caption, new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(280f, 44f), 20);
+        Icon(row, "row_icon", icon, TopLeft, new Vector2(14f, -13f), 34f, Amber);
+        Label(row, "row_caption", caption, TopLeft, new Vector2(62f, -8f), new Vector2(280f, 44f), 20);
         return row;
     }
 
@@ -85,11 +85,10 @@ public static class SettingsPage
         go.AddComponent<SensitivityReadout>().text = value;
     }
 
-    /// <summary>The language row; its slot on the right holds the language in use until a choice is offered there.</summary>
+    /// <summary>The language row: one button per shipped language, under its caption.</summary>
     static void Language(GameObject row)
     {
-        var slot = Element(LanguageSlot, row, Right, new Vector2(-10f, 0f), new Vector2(300f, 46f));
-        Label(slot, "language_name", "English", Right, new Vector2(-8f, 0f), new Vector2(280f, 40f), 20, TextSoft, bold: false,
-            align: TextAnchor.MiddleRight);
+        var slot = Element(LanguageSlot, row, Bottom, new Vector2(0f, 10f), new Vector2(RowSize.X - 20f, 56f));
+        Languages.LanguageChoiceRow.Build(slot, Centre, Vector2.Zero);
     }
 }

@@ -17,6 +17,10 @@ public static class MainMenuScene
         ctx.Report(0.5f);
         MenuAudio.Build(camera.gameObject);
         new GameObject("menu_cursor").AddComponent<MenuGUI>();
+        // The store links and the share sheet (the clipboard on a desktop) that the rate, share and more-games buttons use.
+        var outward = new GameObject("links");
+        outward.AddComponent<links>();
+        outward.AddComponent<Share>();
         var plan = LevelLibrary.Missions();
         var built = new HashSet<int>(LevelLibrary.BuiltLevels());
         var canvas = MenuCanvas.Build("main_menu_canvas");

@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public int drawCalls { get; private set; }
     public int drawnVertices { get; private set; }
+    public int drawnTriangles { get; private set; }
     public int uploadedMeshes => meshes.Count;
 
     public SceneRenderer() => Renderables.cleared += DropUploads;
@@ -57,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
         textures.BeginFrame();
         drawCalls = 0;
         drawnVertices = 0;
+        drawnTriangles = 0;
         int n = CollectCameras();
         if (n == 0)
         {
@@ -227,10 +229,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             NativeGl.DrawTriangles(0, gpu.indexCount);
             drawCalls++;
+            drawnTriangles += gpu.indexCount / 3;
             return;
         }
         int n = ClusterCulling.VisibleRanges(gpu.clusters, view, rel, light.fogOpaqueDistance, ranges);
-        for (int r = 0; r < n; r++) NativeGl.DrawTriangles(ranges[2 * r], ranges[2 * r + 1]);
+        for (int r = 0; r < n; r++)
+        {
+            NativeGl.DrawTriangles(ranges[2 * r], ranges[2 * r + 1]);
+            drawnTriangles += ranges[2 * r + 1] / 3;
+        }
         drawCalls += n;
     }
 

@@ -59,8 +59,9 @@ public class main_menu_1 : Behaviour
     void show_network_banners()
     {
         if (ads_obj == null || !dev_release()) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("show_fb_custom_banner", SendMessageOptions.DontRequireReceiver);
-        if (PeerLookup.Has(ads_obj, "Fb_Rect_banner")) ads_obj.SendMessage("show_fb_banner_rect", SendMessageOptions.DontRequireReceiver);
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("show_fb_custom_banner", SendMessageOptions.DontRequireReceiver);
+        // The rectangle banner is not asked for: it is placed over the top left of the screen, where it would cover
+        // the title and Play (and the level tiles), leaving buttons that cannot be pressed.
     }
 
     /// <summary>Escape steps back one page; on the main page it asks to leave.</summary>
@@ -191,12 +192,12 @@ public class main_menu_1 : Behaviour
     public void more_game_pressed()
     {
         click();
-        open_link(PeerLookup.StaticText("links", "more_games_link"));
+        open_link(links.more_games_link);
     }
 
-    public void open_more_games1() => open_link(PeerLookup.StaticText("links", "more_games_link1"));
+    public void open_more_games1() => open_link(links.more_games_link1);
 
-    public void share_game() => PeerLookup.CallOn("Share", "share_game");
+    public void share_game() => FindObjectOfType<Share>()?.share_game();
 
     public void exit()
     {
@@ -270,7 +271,7 @@ public class main_menu_1 : Behaviour
         if (dev_release() && PlayerPrefs.GetInt(SaveKeys.Playing_first_time) == 0) show_ads();
     }
 
-    static bool dev_release() => PeerLookup.StaticFlag("read_date", "dev_release");
+    static bool dev_release() => read_date.dev_release;
 
     void page_change() => banner_go?.SendMessage("screen_change", SendMessageOptions.DontRequireReceiver);
 
@@ -283,9 +284,9 @@ public class main_menu_1 : Behaviour
 
     static bool is_open(GameObject page) => page != null && page.activeSelf;
 
-    /// <summary>The store links are not part of every build; an empty link is skipped.</summary>
+    /// <summary>A link that is empty or not a web address is skipped (the buttons are hidden then anyway).</summary>
     static void open_link(string url)
     {
-        if (!string.IsNullOrEmpty(url)) Application.OpenURL(url);
+        if (Application.IsOpenableLink(url)) Application.OpenURL(url);
     }
 }

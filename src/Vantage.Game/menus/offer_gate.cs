@@ -3,7 +3,7 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// Sits on a screen that carries offers (rate, share, more games, double coins) and, each time the screen is
+/// Sits on a screen that carries offers (rate, share, more games) and, each time the screen is
 /// shown, shows each offer only when the thing it promises exists.
 /// </summary>
 public class offer_gate : Behaviour
@@ -12,7 +12,6 @@ public class offer_gate : Behaviour
     public GameObject[] share_offers = System.Array.Empty<GameObject>();
     public GameObject[] more_games_offers = System.Array.Empty<GameObject>();
     public GameObject[] more_games1_offers = System.Array.Empty<GameObject>();
-    public GameObject[] double_coins_offers = System.Array.Empty<GameObject>();
 
     protected internal override void OnEnable() => refresh();
 
@@ -22,7 +21,6 @@ public class offer_gate : Behaviour
         show(share_offers, OfferBacking.share_available());
         show(more_games_offers, OfferBacking.more_games_available());
         show(more_games1_offers, OfferBacking.more_games1_available());
-        show(double_coins_offers, OfferBacking.rewarded_video_available());
     }
 
     static void show(GameObject[] offers, bool available)

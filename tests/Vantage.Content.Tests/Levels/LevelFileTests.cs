@@ -8,9 +8,11 @@ public class LevelFileTests
     public LevelFileTests() => LevelTestData.UseSourceFolder();
 
     [Fact]
-    public void The_first_six_levels_are_built()
+    public void The_built_levels_run_from_the_first_without_a_gap()
     {
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, LevelLibrary.BuiltLevels());
+        var built = LevelLibrary.BuiltLevels();
+        Assert.True(built.Length >= 7, $"only {built.Length} levels are built");
+        Assert.Equal(Enumerable.Range(1, built.Length), built);
     }
 
     [Theory]

@@ -48,10 +48,11 @@ public class MainMenuTests
         finger.Tap(menu.main_menu_panel, "play_button");
         finger.Tap(menu.mission_selection_panel, "mission_1_open");
         var levels = menu.level_selection_panel;
-        foreach (int open in new[] { 1, 2, 3, 4, 5, 6 }) Assert.True(Shown(levels, $"level_{open}_open"), $"level {open}");
+        var built = Vantage.Content.Levels.LevelLibrary.BuiltLevels();
         // Unlocked but not built yet: coming soon, not locked.
-        Assert.True(Shown(levels, "level_7_soon"));
-        Assert.False(Shown(levels, "level_7_locked"));
+        for (int level = 1; level <= 9; level++)
+            Assert.True(Shown(levels, level > 8 ? $"level_{level}_{(built.Contains(level) ? "locked" : "soon")}"
+                : $"level_{level}_{(built.Contains(level) ? "open" : "soon")}"), $"level {level}");
         Assert.Equal("Market Street", InterfaceTouch.FindBelow(levels, "level_3_open").GetComponentsInChildren<Text>()[1].text);
 
         finger.Tap(levels, "level_3_open");

@@ -85,22 +85,24 @@ public class SettingsAndExitTests
         finger.Tap(menu.privacy_panel, "back_button");
         finger.Tap(menu.setting_menu_panel, "back_button");
         Assert.True(menu.main_menu_panel.activeSelf);
-        // The language row is there for the languages to come, with nothing pretending to be a choice.
         var slot = menu.setting_menu_panel.GetComponentsInChildren<Transform>(true).First(t => t.gameObject.name == SettingsPage.LanguageSlot);
-        Assert.Empty(slot.GetComponentsInChildren<Button>(true));
+        Assert.NotNull(slot.GetComponentInChildren<language_selection>(true));
     }
 
     [Fact]
-    public void Quit_asks_first_and_offers_no_rating_without_a_store_page()
+    public void Quit_asks_first_and_offers_rating_only_with_a_store_page()
     {
         using var scene = new SceneHost();
         var menu = OpenMenu(scene);
         var finger = new MenuFinger(scene);
         finger.Tap(menu.main_menu_panel, "quit_button");
         Assert.True(menu.rate_us_panel.activeSelf);
+        Assert.NotNull(InterfaceTouch.FindBelow(menu.rate_us_panel, "rate_button"));
+        finger.Tap(menu.rate_us_panel, "stay_button");
+
+        OfferBacking.rate_link = () => "";
+        finger.Tap(menu.main_menu_panel, "quit_button");
         Assert.Null(InterfaceTouch.FindBelow(menu.rate_us_panel, "rate_button"));
-        Assert.Null(InterfaceTouch.FindBelow(menu.main_menu_panel, "rate_button"));
-        Assert.Null(InterfaceTouch.FindBelow(menu.main_menu_panel, "more_games_button"));
 
         finger.Tap(menu.rate_us_panel, "stay_button");
         Assert.False(menu.rate_us_panel.activeSelf);
