@@ -18,6 +18,9 @@ public static class RunSummary
             w.WriteNumber("frames", stats.frameCount);
             w.WriteNumber("kills", RunReport.kills);
             w.WriteNumber("headShots", RunReport.headShots);
+            w.WriteStartArray("levelsWon");
+            foreach (int level in Vantage.Content.Autopilot.Autopilot.levelsWon) w.WriteNumberValue(level);
+            w.WriteEndArray();
             w.WriteNumber("gameSeconds", System.Math.Round(gameSeconds, 3));
             w.WriteStartObject("frameMs");
             w.WriteNumber("p50", System.Math.Round(stats.Percentile(50), 3));
