@@ -26,7 +26,8 @@ public class SoundCheckRecordingTests
         if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
         using var server = SoundServer.Find(output);
         if (server == null) return;
-        string dir = Executable.TempDir();
+        using var temp = new TempFolder();
+        string dir = temp.Path;
         string raw = Path.Combine(dir, "sound.raw"), shot = Path.Combine(dir, "sound_check.png");
 
         using (server.Record(raw))
@@ -124,7 +125,8 @@ public class SoundCheckRecordingTests
             why = "pulseaudio is not installed";
             string script = Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh");
             if (VirtualDisplay.FindOnPath("pulseaudio") == null || !File.Exists(script)) return null;
-            string dir = Executable.TempDir();
+            // The server's socket lives here until the server is stopped; Dispose removes it then.
+            string dir = Directory.CreateTempSubdirectory("vantage-pulse-").FullName;
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(script);
             info.ArgumentList.Add("start");
@@ -186,6 +188,14 @@ public class SoundCheckRecordingTests
                 info.ArgumentList.Add(a);
             using var p = Process.Start(info);
             p.WaitForExit(10_000);
+            try
+            {
+                Directory.Delete(startedIn, recursive: true);
+            }
+            catch (IOException)
+            {
+                // the server is still closing its socket; temp clean-up takes the rest
+            }
         }
     }
 
