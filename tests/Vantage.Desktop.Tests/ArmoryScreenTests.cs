@@ -10,7 +10,8 @@ public class ArmoryScreenTests
 
     static PngImage Shoot(string scene)
     {
-        string dir = Executable.TempDir();
+        using var temp = new TempFolder();
+        string dir = temp.Path;
         string shot = Path.Combine(dir, scene + ".png");
         var r = Executable.Run(new[] { "--scene", scene, "--frames", "40", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
             wrapper: wrapper, wrapperArgs: wrapperArgs);
@@ -23,7 +24,7 @@ public class ArmoryScreenTests
     static string wrapper;
     static string[] wrapperArgs;
 
-    static bool CanShow() => WindowSmokeTests.CanShowWindow(out wrapper, out wrapperArgs);
+    static bool CanShow() => VirtualDisplay.CanShowWindow(out wrapper, out wrapperArgs);
 
     static bool IsAmber((double r, double g, double b) c) => c.r > 180 && c.g > 120 && c.g < 200 && c.b < 90;
 

@@ -18,6 +18,8 @@ public sealed class PlayerRigParts
     public Gun launcher;
     public Gun rifle;
     public GameObject scope_overlay;
+    /// <summary>Where boat and tower gunners aim, carried with the player.</summary>
+    public Transform[] exposed_points;
 
     public IEnumerable<Gun> Guns
     {
@@ -61,6 +63,7 @@ public static class PlayerRig
         parts.launcher = BuildLauncher(holder.transform, parts, layer);
         parts.rifle = BuildRifle(holder.transform, parts, layer);
         AddHitVolume(parts.player);
+        parts.exposed_points = ExposedPoints(parts.player.transform, layer);
         parts.controller = parts.player.AddComponent<FirstPersonController>();
         parts.controller.cameraTransform = cam.transform;
         parts.controller.weaponModel = holder.transform;
@@ -85,6 +88,16 @@ public static class PlayerRig
         volume.isTrigger = true;
         volume.center = new Vector3(0f, 1.1f, 0f);
         volume.size = new Vector3(1.8f, 2.4f, 1.8f);
+    }
+
+    // Head, chest and shoulder: what a gunner below sees of the marksman.
+    static readonly Vector3[] ExposedOffsets = { new(0f, 1.9f, 0f), new(0f, 1.3f, 0f), new(0.4f, 1.6f, 0.2f) };
+
+    static Transform[] ExposedPoints(Transform player, int layer)
+    {
+        var points = new Transform[ExposedOffsets.Length];
+        for (int i = 0; i < points.Length; i++) points[i] = Child(player, "exposed_" + i, ExposedOffsets[i], layer).transform;
+        return points;
     }
 
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)

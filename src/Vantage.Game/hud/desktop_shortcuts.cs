@@ -31,7 +31,8 @@ public class desktop_shortcuts : Behaviour
         if (Input.GetKeyDown(DesktopControls.back)) toggle_pause();
         if (gui_script.Mode != mode_playing) return;
         zoom_from_keys();
-        if (Input.GetKey(DesktopControls.fire)) input_controller?.shoot_pressed();
+        // A tap shorter than a frame shows only as pressed: it still fires once.
+        if (Input.GetKey(DesktopControls.fire) || Input.GetKeyDown(DesktopControls.fire)) input_controller?.shoot_pressed();
         if (Input.GetKeyDown(DesktopControls.reload)) gun_handler?.Reload();
     }
 
