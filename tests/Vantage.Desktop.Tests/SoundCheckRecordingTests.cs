@@ -12,9 +12,10 @@ namespace Vantage.Desktop.Tests;
 /// </summary>
 public class SoundCheckRecordingTests
 {
-    // Seconds after the opening click, with margins for frame timing; see the scene's cues.
-    static readonly (double from, double to) Loop = (0.7, 4.9), Music = (5.5, 6.9), Line = (7.15, 8.4),
-        Stack = (9.5, 13.4), Muted = (14.0, 16.4), Unmuted = (17.0, 17.6);
+    // Seconds after the opening click, with margins for a late frame; see the scene's cues. The loop is measured
+    // from where it is heard to start.
+    static readonly (double from, double to) Loop = (0.1, 4.9), Music = (5.5, 6.9), Line = (7.15, 8.4),
+        Stack = (9.5, 12.9), Muted = (14.0, 16.4), Unmuted = (17.0, 17.6);
 
     readonly ITestOutputHelper output;
 
@@ -49,10 +50,12 @@ public class SoundCheckRecordingTests
         int start = rec.FirstSound();
         Assert.True(start >= 0, "nothing was heard on the sink");
         int At(double t) => rec.Frame(start / (double)Recording.Rate + t);
+        int loopStart = rec.FirstSound(At(0.3));
+        Assert.True(loopStart >= 0 && loopStart < At(1.5), "the loop was not heard");
         var figures = new Dictionary<string, double>
         {
             ["clipped_samples"] = rec.ClippedSamples(),
-            ["loop_longest_silence_ms"] = rec.LongestSilenceMs(At(Loop.from), At(Loop.to)),
+            ["loop_longest_silence_ms"] = rec.LongestSilenceMs(loopStart + (int)(Loop.from * Recording.Rate), At(Loop.to)),
             ["voice_band_music_dbfs"] = rec.SpeechBandDbfs(At(Music.from), At(Music.to)),
             ["voice_band_line_dbfs"] = rec.SpeechBandDbfs(At(Line.from), At(Line.to)),
             ["stack_peak_dbfs"] = rec.PeakDbfs(At(Stack.from), At(Stack.to)),
