@@ -37,7 +37,7 @@ public class SoundCheckRecordingTests
             Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
             Assert.DoesNotContain("AUDIO:", r.stdout);
             Assert.DoesNotContain("ALSA", r.stdout);
-            Assert.DoesNotContain("no sound device", r.stderr);
+            Assert.DoesNotContain("No audio device", r.stderr);
         }
         // The screen shows the list of parts, the title in amber.
         var img = PngImage.Load(shot);
@@ -72,6 +72,22 @@ public class SoundCheckRecordingTests
         Assert.Equal(0, figures["muted_nonzero_frames"]);
         Assert.True(figures["unmuted_peak_dbfs"] > -12, $"sound did not come back after unmuting: {figures["unmuted_peak_dbfs"]:0.0} dBFS");
         Assert.True(figures["voice_over_music_db"] > 6, $"the radio line rose only {figures["voice_over_music_db"]:0.0} dB over the music");
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_with_one_line_on_stderr()
+    {
+        if (!WindowSmokeTests.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        string dir = Executable.TempDir();
+        // No server to reach and no ALSA configuration: no backend can open a device.
+        var env = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "none"), ["ALSA_CONFIG_PATH"] = Path.Combine(dir, "none.conf") };
+        var r = Executable.Run(new[] { "--scene", "sound_check", "--frames", "30", "--data-dir", dir }, env: env, wrapper: wrapper, wrapperArgs: wrapperArgs);
+
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+        var stdout = r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(new[] { Executable.SummaryLine(r.stdout) }, stdout);
+        var about_sound = r.stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA")).ToArray();
+        Assert.Single(about_sound);
     }
 
     void Report(Dictionary<string, double> figures)
