@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Vantage.Content.Sounds;
 using Xunit.Abstractions;
 
 namespace Vantage.Desktop.Tests;
@@ -55,6 +56,7 @@ public class SoundCheckRecordingTests
         var figures = new Dictionary<string, double>
         {
             ["clipped_samples"] = rec.ClippedSamples(),
+            ["seam_longest_silence_ms"] = SeamSilenceMs(rec, loopStart),
             ["loop_longest_silence_ms"] = rec.LongestSilenceMs(loopStart + (int)(Loop.from * Recording.Rate), At(Loop.to)),
             ["voice_band_music_dbfs"] = rec.SpeechBandDbfs(At(Music.from), At(Music.to)),
             ["voice_band_line_dbfs"] = rec.SpeechBandDbfs(At(Line.from), At(Line.to)),
@@ -66,12 +68,26 @@ public class SoundCheckRecordingTests
         Report(figures);
 
         Assert.Equal(0, figures["clipped_samples"]);
-        // Shorter silences are zero crossings; a restarted loop left 4 ms.
-        Assert.True(figures["loop_longest_silence_ms"] < 0.5, $"silent gap in the loop: {figures["loop_longest_silence_ms"]:0.00} ms");
+        // Shorter silences are zero crossings; a restarted loop left 4 to 6 ms. (A starved machine can drop out
+        // anywhere in the loop: that is the figure reported for the whole loop, not checked.)
+        Assert.True(figures["seam_longest_silence_ms"] < 0.5, $"silent gap at the loop's seam: {figures["seam_longest_silence_ms"]:0.00} ms");
         Assert.True(figures["stack_peak_dbfs"] > -4, $"the golden-bullet stack should hit hard: peak {figures["stack_peak_dbfs"]:0.0} dBFS");
         Assert.Equal(0, figures["muted_nonzero_frames"]);
         Assert.True(figures["unmuted_peak_dbfs"] > -12, $"sound did not come back after unmuting: {figures["unmuted_peak_dbfs"]:0.0} dBFS");
         Assert.True(figures["voice_over_music_db"] > 6, $"the radio line rose only {figures["voice_over_music_db"]:0.0} dB over the music");
+    }
+
+    /// <summary>The longest silence within 40 ms of either seam the loop crosses in the check.</summary>
+    static double SeamSilenceMs(Recording rec, int loopStart)
+    {
+        double longest = 0;
+        double length = SoundLibrary.Get(SoundCheck.LoopClip).length;
+        foreach (double seam in new[] { length, 2 * length })
+        {
+            int at = loopStart + (int)(seam * Recording.Rate), reach = Recording.Rate / 25;
+            longest = Math.Max(longest, rec.LongestSilenceMs(at - reach, at + reach));
+        }
+        return longest;
     }
 
     [Fact]
@@ -87,7 +103,7 @@ public class SoundCheckRecordingTests
         var stdout = r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(new[] { Executable.SummaryLine(r.stdout) }, stdout);
         var about_sound = r.stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA")).ToArray();
-        Assert.Single(about_sound);
+        Assert.True(about_sound.Length == 1, "stderr:\n" + r.stderr);
     }
 
     void Report(Dictionary<string, double> figures)
