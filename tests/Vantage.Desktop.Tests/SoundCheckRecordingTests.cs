@@ -25,7 +25,7 @@ public class SoundCheckRecordingTests
     [Fact]
     public void SoundCheck_LoopsJoin_NothingClips_MuteIsSilence_VoiceRisesOverMusic()
     {
-        if (!WindowSmokeTests.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
         using var server = SoundServer.Find(output);
         if (server == null) return;
         string dir = Executable.TempDir();
@@ -150,7 +150,7 @@ public class SoundCheckRecordingTests
         static string Missing()
         {
             foreach (var tool in new[] { "pactl", "parec" })
-                if (WindowSmokeTests.FindOnPath(tool) == null) return $"{tool} is not installed";
+                if (VirtualDisplay.FindOnPath(tool) == null) return $"{tool} is not installed";
             return null;
         }
 
@@ -158,7 +158,7 @@ public class SoundCheckRecordingTests
         {
             why = "pulseaudio is not installed";
             string script = Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh");
-            if (WindowSmokeTests.FindOnPath("pulseaudio") == null || !File.Exists(script)) return null;
+            if (VirtualDisplay.FindOnPath("pulseaudio") == null || !File.Exists(script)) return null;
             string dir = Executable.TempDir();
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(script);
