@@ -28,8 +28,8 @@ public class SoundCheckRecordingTests
         if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
         using var server = SoundServer.Find(output);
         if (server == null) return;
-        string dir = Executable.TempDir();
-        string raw = Path.Combine(dir, "sound.raw"), shot = Path.Combine(dir, "sound_check.png");
+        using var folder = new TempFolder();
+        string dir = folder.Path, raw = folder["sound.raw"], shot = folder["sound_check.png"];
 
         using (server.Record(raw))
         {
@@ -93,8 +93,9 @@ public class SoundCheckRecordingTests
     [Fact]
     public void Without_a_sound_device_the_game_runs_silent_with_one_line_on_stderr()
     {
-        if (!WindowSmokeTests.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
-        string dir = Executable.TempDir();
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        using var folder = new TempFolder();
+        string dir = folder.Path;
         // No server to reach and no ALSA configuration: no backend can open a device.
         var env = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "none"), ["ALSA_CONFIG_PATH"] = Path.Combine(dir, "none.conf") };
         var r = Executable.Run(new[] { "--scene", "sound_check", "--frames", "30", "--data-dir", dir }, env: env, wrapper: wrapper, wrapperArgs: wrapperArgs);
@@ -118,9 +119,10 @@ public class SoundCheckRecordingTests
     /// <summary>A PulseAudio server to play into and record from.</summary>
     sealed class SoundServer : IDisposable
     {
-        readonly string pulseServer, sink, startedIn;
+        readonly string pulseServer, sink;
+        readonly TempFolder startedIn;
 
-        SoundServer(string pulseServer, string sink, string startedIn)
+        SoundServer(string pulseServer, string sink, TempFolder startedIn)
         {
             this.pulseServer = pulseServer;
             this.sink = sink;
@@ -159,18 +161,20 @@ public class SoundCheckRecordingTests
             why = "pulseaudio is not installed";
             string script = Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh");
             if (VirtualDisplay.FindOnPath("pulseaudio") == null || !File.Exists(script)) return null;
-            string dir = Executable.TempDir();
+            var dir = new TempFolder();
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(script);
             info.ArgumentList.Add("start");
-            info.ArgumentList.Add(dir);
+            info.ArgumentList.Add(dir.Path);
             using var p = Process.Start(info);
             string exports = p.StandardOutput.ReadToEnd();
             string error = p.StandardError.ReadToEnd();
             p.WaitForExit();
             string server = Value(exports, "PULSE_SERVER"), sink = Value(exports, "VANTAGE_SINK");
             why = "PulseAudio did not start: " + error.Trim();
-            return p.ExitCode == 0 && server != null ? new SoundServer(server, sink, dir) : null;
+            if (p.ExitCode == 0 && server != null) return new SoundServer(server, sink, dir);
+            dir.Dispose();
+            return null;
         }
 
         static string Value(string exports, string name)
@@ -217,10 +221,10 @@ public class SoundCheckRecordingTests
         {
             if (startedIn == null) return;
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh"), "stop", startedIn })
+            foreach (var a in new[] { Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh"), "stop", startedIn.Path })
                 info.ArgumentList.Add(a);
-            using var p = Process.Start(info);
-            p.WaitForExit(10_000);
+            using (var p = Process.Start(info)) p.WaitForExit(10_000);
+            startedIn.Dispose();
         }
     }
 
