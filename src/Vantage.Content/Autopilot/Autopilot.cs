@@ -129,6 +129,7 @@ public sealed class Autopilot : Behaviour
         {
             winCounted = true;
             won.Add(GameManager.level_no);
+            Log.Line($"autopilot: level {GameManager.level_no} won");
         }
         if (hud.is_game_ended)
         {

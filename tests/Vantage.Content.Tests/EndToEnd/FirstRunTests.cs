@@ -33,8 +33,7 @@ public class FirstRunTests
         Assert.Equal(2, PlayerPrefs.GetInt(SaveKeys.consent_taken_or_not));
         Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.levels_unlocked));
         Assert.Equal(1, GameManager.level_no);
-        MissingControls.Add();
-        AimLimitConvention.Apply(1);
+        Assert.Empty(MissionControlsCheck.Missing(1));
 
         var hud = GameObject.FindWithTag("ingamegui").GetComponent<InGameGUI>();
         int budget = (int)(MissionRun.GameMinutes * 60f / MissionRun.FrameTime);
