@@ -25,7 +25,8 @@ internal static class GameBoot
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
-        ContentCatalog.PrewarmInBackground();
+        // a run that opens straight on a level needs no menu music up front
+        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null);
         if (o.autopilot) Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless);
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene)) return $"unknown scene '{scene}'";
