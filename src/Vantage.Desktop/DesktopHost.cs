@@ -32,14 +32,18 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        string error = GameBoot.Start(options, out scene);
+        // the first scene builds while the window and its GL context come up: each takes a good part of the start
+        var boot = Task.Run(() => (error: GameBoot.Start(options, out string first), first));
+        OpenWindow();
+        var (error, firstScene) = boot.GetAwaiter().GetResult();
+        scene = firstScene;
         if (error != null)
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
+            Raylib.CloseWindow();
             return 2;
         }
-        OpenWindow();
         try
         {
             CreateResources();
