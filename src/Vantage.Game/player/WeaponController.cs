@@ -90,7 +90,8 @@ public class WeaponController : Behaviour
     // The switch goes through the HUD's button, so the weapon in hand, the HUD and this set stay together.
     void SwitchByKey()
     {
-        if (gui_script != null) gui_script.switch_gun();
+        var holder = gui_script.player != null ? gui_script.player.GetComponent<GunHanddle>() : null;
+        if (holder != null) gui_script.switch_gun();
         else select_weapon(CurrentWeapon + 1 < 2 ? CurrentWeapon + 1 : 0);
     }
 
