@@ -20,6 +20,7 @@ public sealed class MissionPilot
     const float low_health = 45f, pressed_health = 60f;
     const int busy_soldiers = 3;
     const float consumable_pause = 8f;     // seconds of game time between two consumables
+    const float launcher_aim_error = 0.8f; // degrees off the led point a rocket may leave at
 
     readonly AimHand aim = new(21);
     readonly ZoomHand zoom = new(22);
@@ -91,13 +92,20 @@ public sealed class MissionPilot
     {
         current.TrackSpeed();
         var gun = controls.hand.CurrentGun;
-        bool rightWeapon = gun != null && gun.is_rocket_launcher == current.vehicle;
+        bool rightWeapon = controls.LauncherInHand == current.vehicle;
         var point = AimPoint(cam, current);
+        // A rocket takes its time: aim where the vehicle will be when it arrives.
+        if (controls.LauncherInHand) point += current.velocity * (Vector3.Distance(cam.transform.position, point) / Player.ShotTemplates.RocketSpeed);
         aim.Steer(look, cam, point, frame, out float error, current);
         aimError = error;
         if (!rightWeapon)
         {
             SwitchWeapon(gun, frame);
+            return;
+        }
+        if (controls.LauncherInHand)
+        {
+            FireLauncher(gui, error, frame);
             return;
         }
         float distance = Vector3.Distance(cam.transform.position, point);
@@ -108,6 +116,17 @@ public sealed class MissionPilot
         onTargetFrames = ReticleOn(cam, current) ? onTargetFrames + 1 : 0;
         if (onTargetFrames >= settle_frames && Ready(gui, gun) && ScopeSettled(cam, gun, zoomIn, amount))
             trigger.Tap(controls.fire, frame);
+    }
+
+    // The rocket leaves along the view: once the aim rests on the led point and the tube is up and loaded.
+    void FireLauncher(InGameGUI gui, float error, int frame)
+    {
+        zoom.Step(controls.slider, null, false, 0f, frame);
+        onTargetFrames = error < launcher_aim_error ? onTargetFrames + 1 : 0;
+        var launcher = controls.launcher;
+        bool loaded = gui.can_fire && !controls.weapons.play_anim && !launcher.Reloading && (launcher.rockets_remaining > 0 || gui.total_rocket_pack > 0)
+                      && launcher.nextFireTime + launcher.FireRate < Time.time;
+        if (onTargetFrames >= settle_frames && loaded) trigger.Tap(controls.fire, frame);
     }
 
     // Only a weapon at rest is put away: one switched off in the middle of its bolt or reload never
