@@ -91,7 +91,7 @@ public sealed class MissionPilot
     {
         current.TrackSpeed();
         var gun = controls.hand.CurrentGun;
-        bool rightWeapon = gun != null && gun.is_rocket_launcher == current.vehicle;
+        bool rightWeapon = gun != null && gun.is_rocket_launcher == WantsRocket(current);
         var point = AimPoint(cam, current);
         aim.Steer(look, cam, point, frame, out float error, current);
         aimError = error;
@@ -115,7 +115,8 @@ public sealed class MissionPilot
     void SwitchWeapon(Gun gun, int frame)
     {
         zoom.Step(controls.slider, gun, false, 0f, frame);
-        bool atRest = gun == null || gun.gunState is Gun.state_ready or Gun.state_cooldown;
+        // An empty launcher has nothing left to finish and must be put away too.
+        bool atRest = gun == null || gun.gunState is Gun.state_ready or Gun.state_cooldown || (gun.is_rocket_launcher && gun.gunState == Gun.state_empty);
         if (atRest && !Gun.Zooming && controls.gui.but != null) buttons.Tap(controls.gui.but.gameObject, frame);
     }
 
@@ -141,7 +142,7 @@ public sealed class MissionPilot
         foreach (var t in targets.alive)
         {
             if (!Usable(t) || !AimHand.Solve(look, cam, t.BodyPoint(), out _, out float error)) continue;
-            float score = error + (t.vehicle ? -30f : 0f);
+            float score = error + (WantsRocket(t) ? -30f : 0f);
             if (Visible(cam, t))
             {
                 if (score < bestScore) (best, bestScore) = (t, score);
@@ -151,8 +152,18 @@ public sealed class MissionPilot
         return best ?? fallback;
     }
 
-    // Vehicles are only worth aiming at with a rocket to fire.
-    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0;
+    // Vehicles are worth aiming at with a rocket to fire; out of rockets, a helicopter can still be worn down with
+    // the rifle (a humvee cannot), once no soldier is left to shoot back.
+    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0 || (t.helicopter && !SoldiersLeft());
+
+    bool SoldiersLeft()
+    {
+        foreach (var t in targets.alive)
+            if (!t.vehicle) return true;
+        return false;
+    }
+
+    bool WantsRocket(AimTarget t) => t.vehicle && controls.RocketsLeft() > 0;
 
     Vector3 AimPoint(Camera cam, AimTarget t)
     {
