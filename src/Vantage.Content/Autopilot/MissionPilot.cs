@@ -48,6 +48,13 @@ public sealed class MissionPilot
         buttons.Release(frame);
     }
 
+    /// <summary>Lets go of everything of the mission that ended, so its scene can go with it.</summary>
+    public void Forget(int frame)
+    {
+        NewMission(frame);
+        controls.Forget();
+    }
+
     public void Step(InGameGUI gui, int frame)
     {
         trigger.Step(frame);
