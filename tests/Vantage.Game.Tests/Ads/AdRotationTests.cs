@@ -95,6 +95,22 @@ public class AdRotationTests
     }
 
     [Fact]
+    public void Networks_that_never_answer_their_loads_are_handed_over_at_once()
+    {
+        using var host = new GameTestHost();
+        var rig = AdsRig.Load(host, r =>
+        {
+            r.display.otherwise = ScriptedNetwork.Answer.Silent;
+            r.video.otherwise = ScriptedNetwork.Answer.Silent;
+            r.interstitial.Fill(AdsRig.CbIns);
+        });
+
+        rig.calling.start_ad();
+
+        Assert.Equal(new[] { AdsRig.CbIns }, rig.interstitial.shows);
+    }
+
+    [Fact]
     public void The_main_interstitial_shown_once_hands_the_second_request_on_and_reloads_when_closed()
     {
         using var host = new GameTestHost();
