@@ -22,6 +22,8 @@ public static class NativeBannerPanel
         Backdrop(plate, Olive, 12f).raycastTarget = false;
         var icon = Icon(plate, "native_icon", null, Centre, Vector2.Zero, 60f);
         icon.raycastTarget = true;
+        // A network ad: held back with the release gate on the phones.
+        panel.AddComponent<can_enable>();
         var ad = panel.AddComponent<NativeBannerAdScene>();
         ad.native_banner_id = Placement;
         ad.iconImage = icon.gameObject;
