@@ -77,7 +77,7 @@ public class ads_calling : Behaviour
 
     public void start_ad()
     {
-        string refusal = ad_on_screen ? "an ad is already on screen" : ad_moment.interstitial_refusal();
+        string refusal = ad_on_screen ? "an ad is already on screen" : AdMoment.interstitial_refusal();
         if (refusal != null)
         {
             Log.Line("ad request refused: " + refusal);
@@ -134,7 +134,7 @@ public class ads_calling : Behaviour
     {
         if (!is_full_screen(slot)) return;
         shown_count++;
-        Log.Line("ad shown: " + slot.format + " at " + (ad_moment.current() ?? "mission play"));
+        Log.Line("ad shown: " + slot.format + " at " + (AdMoment.current() ?? "mission play"));
         walking = false;
         ad_on_screen = true;
     }
@@ -168,7 +168,7 @@ public class ads_calling : Behaviour
     public void show_reward(GameObject temp)
     {
         is_double_coins = temp;
-        string refusal = ad_on_screen ? "an ad is already on screen" : ad_moment.reward_refusal();
+        string refusal = ad_on_screen ? "an ad is already on screen" : AdMoment.reward_refusal();
         if (refusal != null)
         {
             Log.Line("video request refused: " + refusal);

@@ -2,16 +2,12 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-// The component keeps the game's own all-lower-case name, which the compiler only warns about.
-#pragma warning disable CS8981
-
 /// <summary>
 /// Whether a full-screen ad may appear now. Never while a mission is being played (or paused in the middle),
 /// never before the release gate opens, never before the player has finished a first mission.
 /// Callers check the same rules; the ads object checks them again so no caller can slip one through.
 /// </summary>
-public static class ad_moment
-#pragma warning restore CS8981
+public static class AdMoment
 {
     public const string mission_start = "mission start";
     public const string mission_end = "mission end";
