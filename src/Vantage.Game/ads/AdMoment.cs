@@ -9,10 +9,6 @@ namespace Vantage.Game;
 /// </summary>
 public static class AdMoment
 {
-    public const string mission_start = "mission start";
-    public const string mission_end = "mission end";
-    public const string menu = "menu";
-
     /// <summary>Where the player is: the start panel, the end screens, a menu page; null in the middle of a mission.</summary>
     public static string current()
     {
@@ -21,6 +17,9 @@ public static class AdMoment
         if (hud.is_game_ended || hud.Mode == 2) return mission_end;
         return hud.Mode == -1 ? mission_start : null;
     }
+
+    /// <summary>The moments an ad may come at, as the log names them.</summary>
+    public const string mission_start = "mission start", mission_end = "mission end", menu = "menu";
 
     /// <summary>Null when an interstitial may be shown now; otherwise why not.</summary>
     public static string interstitial_refusal()
