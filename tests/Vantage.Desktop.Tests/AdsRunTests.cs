@@ -7,10 +7,12 @@ public class AdsRunTests
 {
     const int W = 1280, H = 720;
 
+    static string FreshFolder() => Directory.CreateTempSubdirectory("vantage-ads-").FullName;
+
     /// <summary>A player past the first mission who accepted consent and turned the country lookup off.</summary>
     static string SeasonedPlayer()
     {
-        string dir = Executable.TempDir();
+        string dir = FreshFolder();
         var ints = new Dictionary<string, int>
         {
             ["consent_taken_or_not"] = 2, ["Playing_first_time"] = 0, ["levels_unlocked"] = 3, ["total_coins"] = 10,
@@ -38,7 +40,7 @@ public class AdsRunTests
     [Fact]
     public void On_a_first_mission_no_ad_appears_at_all()
     {
-        string dir = Executable.TempDir();
+        string dir = FreshFolder();
         var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "1", "--seed", "1", "--data-dir", dir,
             "--frames", "1800" });
         Assert.True(r.exitCode == 0, r.stderr);
@@ -53,7 +55,7 @@ public class AdsRunTests
     public void The_house_ad_pieces_draw_on_their_own(string scene, int x0, int y0, int x1, int y1)
     {
         if (!WindowSmokeTests.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
-        string dir = Executable.TempDir();
+        string dir = FreshFolder();
         string shot = Path.Combine(dir, scene + ".png");
         var r = Executable.Run(new[] { "--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", dir },
             wrapper: wrapper, wrapperArgs: wrapperArgs);
