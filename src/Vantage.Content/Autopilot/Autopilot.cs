@@ -39,6 +39,7 @@ public sealed class Autopilot : Behaviour
     readonly MenuPilot menuPilot = new();
     InGameGUI lastHud;
     bool winCounted;
+    float missionStart;
     int frame, endedFrame = -1;
 
     public MissionPilot mission => pilot;
@@ -122,13 +123,16 @@ public sealed class Autopilot : Behaviour
             lastHud = hud;
             endedFrame = -1;
             winCounted = false;
+            missionStart = Time.time;
             RunReport.outcome = "none";
         }
         Report(hud);
-        if (hud.is_game_ended && hud.game_status && !winCounted)
+        if (hud.is_game_ended && !winCounted)
         {
             winCounted = true;
-            won.Add(GameManager.level_no);
+            if (hud.game_status) won.Add(GameManager.level_no);
+            Log.Line($"autopilot: level {GameManager.level_no} {(hud.game_status ? "won" : "lost")} after {Time.time - missionStart:0} s, " +
+                     $"{GameManager.soldier_killed} kills");
         }
         if (hud.is_game_ended)
         {

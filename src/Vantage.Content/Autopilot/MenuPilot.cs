@@ -6,13 +6,17 @@ namespace Vantage.Content.Autopilot;
 
 /// <summary>
 /// Walks the main menu as a player would, by touch alone: main page → missions → levels → armory → play. In
-/// the armory it tries an upgrade once per visit and looks into the shop once for a pack; the game itself
-/// refuses what the coins do not cover. Buttons are found by object name, so the pages' layout may change.
+/// the armory it tries an upgrade once per visit; when it has run out of medic kits or air strikes it goes
+/// back to the main page's shop first and presses each pack once. The game itself refuses what the coins do
+/// not cover. Buttons are found by object name, so the pages' layout may change.
 /// </summary>
 public sealed class MenuPilot
 {
+    const int packs_per_visit = 4;
+
     main_menu_1 menu;
-    bool triedUpgrade, triedShop, triedPack;
+    bool triedUpgrade, triedShop, visitedShop;
+    readonly HashSet<GameObject> packsPressed = new();
 
     /// <summary>Set when the level to play is not built (or not open): the tour is over.</summary>
     public bool nothingLeft { get; private set; }
@@ -26,7 +30,8 @@ public sealed class MenuPilot
         if (current != menu)
         {
             menu = current;
-            triedUpgrade = triedShop = triedPack = false;
+            triedUpgrade = triedShop = visitedShop = false;
+            packsPressed.Clear();
             nothingLeft = false;
         }
         if (Open(Named("loading_panel"))) return null;
@@ -37,12 +42,20 @@ public sealed class MenuPilot
         if (Open(menu.Weapon_Selection)) return Armory();
         int level = LevelToPlay(wanted);
         int mission = (level - 1) / main_menu_1.levels_per_mission;
-        if (Open(menu.level_selection_panel)) return Levels(level, mission);
-        if (Open(menu.mission_selection_panel)) return Missions(mission);
+        bool shopping = WantsSupplies();
+        if (Open(menu.level_selection_panel))
+            return shopping ? InterfaceTouch.FindBelow(menu.level_selection_panel, "back_button") : Levels(level, mission);
+        if (Open(menu.mission_selection_panel))
+            return shopping ? InterfaceTouch.FindBelow(menu.mission_selection_panel, "back_button") : Missions(mission);
         if (Open(menu.setting_menu_panel)) return InterfaceTouch.FindBelow(menu.setting_menu_panel, "back_button");
-        if (Open(menu.main_menu_panel)) return InterfaceTouch.FindBelow(menu.main_menu_panel, "play_button");
+        if (Open(menu.main_menu_panel)) return InterfaceTouch.FindBelow(menu.main_menu_panel, shopping ? "shop_button" : "play_button");
         return null;
     }
+
+    /// <summary>Out of medic kits or air strikes, with coins to spend and the shop not yet seen on this visit.</summary>
+    bool WantsSupplies() =>
+        !visitedShop && PlayerPrefs.GetInt(SaveKeys.total_coins) > 0
+        && (PlayerPrefs.GetInt(SaveKeys.medic_pack_count) < 1 || PlayerPrefs.GetInt(SaveKeys.air_strike_count) < 1);
 
     GameObject Levels(int level, int mission)
     {
@@ -85,14 +98,12 @@ public sealed class MenuPilot
     GameObject Shop()
     {
         var page = menu.store_panel;
+        visitedShop = true;
         var notice = Notice(page);
         if (notice != null) return notice;
-        if (!triedPack)
-        {
-            triedPack = true;
-            var pack = FirstButton(page, "buy");
-            if (pack != null) return pack;
-        }
+        if (packsPressed.Count < packs_per_visit)
+            foreach (var b in page.GetComponentsInChildren<Button>())
+                if (b.gameObject.name.Contains("buy") && b.interactable && packsPressed.Add(b.gameObject)) return b.gameObject;
         return InterfaceTouch.FindBelow(page, "back_button");
     }
 
