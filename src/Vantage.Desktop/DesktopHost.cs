@@ -161,7 +161,7 @@ internal sealed class DesktopHost
     void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.toggleFullscreen))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory(options));
+        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory());
         if (!Raylib.IsWindowFocused()) input.Cancel(Screen.height);
     }
 

@@ -26,8 +26,14 @@ public static class RunSummary
             w.WriteNumber("p50", System.Math.Round(stats.Percentile(50), 3));
             w.WriteNumber("p95", System.Math.Round(stats.Percentile(95), 3));
             w.WriteNumber("p99", System.Math.Round(stats.Percentile(99), 3));
+            w.WriteNumber("max", System.Math.Round(stats.MaxAfterWarmup, 3));
             w.WriteEndObject();
             w.WriteNumber("allocatedBytesPerFrame", stats.AllocatedBytesPerFrame());
+            w.WriteStartObject("collections");
+            w.WriteNumber("gen0", stats.CollectionsAfterWarmup(0));
+            w.WriteNumber("gen1", stats.CollectionsAfterWarmup(1));
+            w.WriteNumber("gen2", stats.CollectionsAfterWarmup(2));
+            w.WriteEndObject();
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -16,10 +16,10 @@ public class MenuScreenshotTests
     [InlineData("exit", 360, 240, 600, 280)]
     public void The_page_draws_a_card_with_its_header_over_the_backdrop(string page, int x0, int y0, int x1, int y1)
     {
-        if (!WindowSmokeTests.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
         string dir = Executable.TempDir();
         string shot = Path.Combine(dir, $"menu_{page}.png");
-        var r = Executable.Run(new[] { "--scene", "menu_" + page, "--frames", "30", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
+        var r = Executable.Run(new[] { "--scene", "showcase_menu_" + page, "--frames", "30", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
             wrapper: wrapper, wrapperArgs: wrapperArgs);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         var img = PngImage.Load(shot);

@@ -11,7 +11,7 @@ namespace Vantage.Content.Ads;
 /// </summary>
 public static class AdsSettingsSection
 {
-    public static readonly Vector2 Size = new(560f, 250f);
+    public static readonly Vector2 Size = new(560f, 220f);
     public const string Explanation =
         "Ads are the game's own promotions. With personalised content off, no country lookup is made.";
 

@@ -82,9 +82,9 @@ public static class HouseBannerArt
     public static void Tile(GameObject parent, HousePromotion promotion)
     {
         HudStyle.Backdrop(parent, promotion.dark, 14f);
-        var art = HudStyle.Element("art", parent, HudStyle.Top, new Vector2(0f, -10f), new Vector2(280f, 140f));
+        var art = HudStyle.Element("art", parent, HudStyle.Top, new Vector2(0f, -24f), new Vector2(280f, 128f));
         HudStyle.Backdrop(art, promotion.light, 12f).raycastTarget = false;
-        HudStyle.Icon(art, "emblem", Emblem(promotion.art), HudStyle.Centre, Vector2.Zero, 124f);
+        HudStyle.Icon(art, "emblem", Emblem(promotion.art), HudStyle.Centre, Vector2.Zero, 116f);
         var headline = HudStyle.Label(parent, "headline", promotion.headline, HudStyle.Top, new Vector2(0f, -156f), new Vector2(280f, 40f), 20,
             HudStyle.TextWhite, align: TextAnchor.MiddleCenter);
         headline.horizontalOverflow = HorizontalWrapMode.Wrap;

@@ -37,6 +37,8 @@ public sealed class Autopilot : Behaviour
     readonly Tapper taps = new(tap_finger);
     readonly MissionPilot pilot = new();
     readonly MenuPilot menuPilot = new();
+    readonly MenuShopPilot missionShop = new();
+    bool shoppedAfterLoss;
     InGameGUI lastHud;
     bool winCounted;
     float missionStart;
@@ -109,7 +111,8 @@ public sealed class Autopilot : Behaviour
     void WalkMenu()
     {
         var menu = FindObjectOfType<main_menu_1>();
-        if (menu == null) return;
+        // The menu pilot counts what it has pressed, so it is asked only when a tap can go through.
+        if (menu == null || !taps.IsReady(frame)) return;
         Tap(menuPilot.Step(menu, GameManager.level_no >= 1 ? GameManager.level_no : level));
         if (menuPilot.nothingLeft && quitWhenNoLevelLeft && !Application.quitRequested) Application.Quit();
     }
@@ -123,6 +126,8 @@ public sealed class Autopilot : Behaviour
             lastHud = hud;
             endedFrame = -1;
             winCounted = false;
+            shoppedAfterLoss = false;
+            missionShop.Reset();
             missionStart = Time.time;
             RunReport.outcome = "none";
         }
@@ -189,7 +194,25 @@ public sealed class Autopilot : Behaviour
             || DismissPrompt(hud.doubled_panel, "ok_button") || DismissPrompt(hud.share_added_coins, "ok_button"))
             return;
         if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
-        else Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+        else if (!ShopAfterLoss(hud)) Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+    }
+
+    // Out of medic kits or air strikes after a loss: the failure screen's shop first, then another try.
+    bool ShopAfterLoss(InGameGUI hud)
+    {
+        var store = hud.store_panel;
+        if (store != null && store.activeInHierarchy)
+        {
+            shoppedAfterLoss = true;
+            if (!taps.IsReady(frame)) return true;
+            Tap(missionShop.Step(store) ?? InterfaceTouch.FindBelow(store, "back_button"));
+            return true;
+        }
+        if (shoppedAfterLoss || !MenuShopPilot.WantsSupplies()) return false;
+        var shop = InterfaceTouch.FindBelow(hud.level_fail_panel, "shop_button");
+        if (shop == null) return false;
+        Tap(shop);
+        return true;
     }
 
     bool DismissPrompt(GameObject prompt, string button)

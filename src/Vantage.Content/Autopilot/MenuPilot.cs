@@ -6,17 +6,15 @@ namespace Vantage.Content.Autopilot;
 
 /// <summary>
 /// Walks the main menu as a player would, by touch alone: main page → missions → levels → armory → play. In
-/// the armory it tries an upgrade once per visit; when it has run out of medic kits or air strikes it goes
-/// back to the main page's shop first and presses each pack once. The game itself refuses what the coins do
-/// not cover. Buttons are found by object name, so the pages' layout may change.
+/// the armory it tries an upgrade once per visit; when it has run out of medic kits or air strikes it goes to
+/// the shop first and buys the smallest pack of each it lacks. The game itself refuses what the coins do not
+/// cover. Buttons are found by object name, so the pages' layout may change.
 /// </summary>
 public sealed class MenuPilot
 {
-    const int packs_per_visit = 4;
-
     main_menu_1 menu;
-    bool triedUpgrade, triedShop, visitedShop;
-    readonly HashSet<GameObject> packsPressed = new();
+    bool triedUpgrade, visitedShop;
+    readonly MenuShopPilot shop = new();
 
     /// <summary>Set when the level to play is not built (or not open): the tour is over.</summary>
     public bool nothingLeft { get; private set; }
@@ -30,8 +28,8 @@ public sealed class MenuPilot
         if (current != menu)
         {
             menu = current;
-            triedUpgrade = triedShop = visitedShop = false;
-            packsPressed.Clear();
+            triedUpgrade = visitedShop = false;
+            shop.Reset();
             nothingLeft = false;
         }
         if (Open(Named("loading_panel"))) return null;
@@ -53,9 +51,7 @@ public sealed class MenuPilot
     }
 
     /// <summary>Out of medic kits or air strikes, with coins to spend and the shop not yet seen on this visit.</summary>
-    bool WantsSupplies() =>
-        !visitedShop && PlayerPrefs.GetInt(SaveKeys.total_coins) > 0
-        && (PlayerPrefs.GetInt(SaveKeys.medic_pack_count) < 1 || PlayerPrefs.GetInt(SaveKeys.air_strike_count) < 1);
+    bool WantsSupplies() => !visitedShop && MenuShopPilot.WantsSupplies();
 
     GameObject Levels(int level, int mission)
     {
@@ -77,7 +73,7 @@ public sealed class MenuPilot
     GameObject Armory()
     {
         var page = menu.Weapon_Selection;
-        var notice = Notice(page);
+        var notice = MenuShopPilot.Notice(page);
         if (notice != null) return notice;
         if (!triedUpgrade)
         {
@@ -85,11 +81,10 @@ public sealed class MenuPilot
             var upgrade = FirstButton(page, "upgrade");
             if (upgrade != null) return upgrade;
         }
-        if (!triedShop)
+        if (WantsSupplies())
         {
-            triedShop = true;
-            var shop = FirstButton(page, "shop") ?? FirstButton(page, "store");
-            if (shop != null) return shop;
+            var shopButton = FirstButton(page, "shop");
+            if (shopButton != null) return shopButton;
         }
         // The play button shows only on the equipped rifle's page: equip first when it is hidden.
         return InterfaceTouch.FindBelow(page, "play_button") ?? FirstButton(page, "equip");
@@ -97,27 +92,8 @@ public sealed class MenuPilot
 
     GameObject Shop()
     {
-        var page = menu.store_panel;
         visitedShop = true;
-        var notice = Notice(page);
-        if (notice != null) return notice;
-        if (packsPressed.Count < packs_per_visit)
-            foreach (var b in page.GetComponentsInChildren<Button>())
-                if (b.gameObject.name.Contains("buy") && b.interactable && packsPressed.Add(b.gameObject)) return b.gameObject;
-        return InterfaceTouch.FindBelow(page, "back_button");
-    }
-
-    /// <summary>A notice over the page (not enough coins, say): its first button closes it.</summary>
-    static GameObject Notice(GameObject page)
-    {
-        foreach (var t in page.GetComponentsInChildren<Transform>())
-        {
-            string name = t.gameObject.name;
-            if (!t.gameObject.activeInHierarchy || !(name.Contains("notice") || name.Contains("not_enough"))) continue;
-            var button = t.gameObject.GetComponentInChildren<Button>();
-            if (button != null) return button.gameObject;
-        }
-        return null;
+        return shop.Step(menu.store_panel) ?? InterfaceTouch.FindBelow(menu.store_panel, "back_button");
     }
 
     /// <summary>The first visible, pressable button below the page whose name contains the word.</summary>

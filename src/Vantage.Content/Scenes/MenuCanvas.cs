@@ -17,4 +17,15 @@ public static class MenuCanvas
         RectTransform.Of(root).Stretch();
         return root;
     }
+
+    /// <summary>A camera for scenes without a player, so the window shows the sky behind the panels.</summary>
+    public static Camera BackdropCamera(Color background)
+    {
+        var go = new GameObject("menu_camera") { tag = Camera.MainCameraTag };
+        go.transform.position = new Vector3(0f, 2f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = background;
+        return camera;
+    }
 }

@@ -26,6 +26,9 @@ public class MenuPilotTests
         Assert.True(scene.host.RunUntil(() => menu.Weapon_Selection.activeSelf, 600), "the armory was never reached");
         Assert.Equal(3, GameManager.level_no);
         Assert.Equal(shopVisits, visits.count);
+        // A visit buys the smallest medic pack (40 coins) the pilot lacked.
+        Assert.Equal(medicKits == 0 ? 1 : medicKits, PlayerPrefs.GetInt(SaveKeys.medic_pack_count));
+        Assert.Equal(medicKits == 0 ? 460 : 500, PlayerPrefs.GetInt(SaveKeys.total_coins));
     }
 
     public sealed class EnableCount : Behaviour
