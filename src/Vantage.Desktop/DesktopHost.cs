@@ -104,9 +104,9 @@ internal sealed class DesktopHost
         // Glyphs missing from the atlas and the sound system's probing are start-up noise, not news for the player.
         NativeOutput.Hush(options.verbose, () => fonts = FontSet.Load());
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
-        NativeOutput.Hush(options.verbose, Raylib.InitAudioDevice);
-        if (!Raylib.IsAudioDeviceReady()) Console.Error.WriteLine("No audio device: playing without sound.");
-        audio = new RaylibAudioBackend();
+        Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
+        NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
+        if (!audio.audible) Console.Error.WriteLine("No audio device: playing without sound.");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
@@ -125,6 +125,7 @@ internal sealed class DesktopHost
             captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
             float dt = System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
+            ApplyCursor();
             stats.EndFrame();
             if (first)
             {
@@ -133,6 +134,15 @@ internal sealed class DesktopHost
             }
             if (options.frames > 0 && stats.frameCount >= options.frames) break;
         }
+    }
+
+    /// <summary>The game's cursor lock and visibility, applied to the window only when they change.</summary>
+    static void ApplyCursor()
+    {
+        bool hide = Cursor.lockState == CursorLockMode.Locked || !Cursor.visible;
+        if (hide == Raylib.IsCursorHidden()) return;
+        if (hide) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Benchmark and test runs note how long the process took to show its first frame.</summary>

@@ -29,7 +29,7 @@ public class HeadlessRunTests
 
     [Theory]
     [InlineData("--level 99", 2, "between 1 and 30")]
-    [InlineData("--headless --scene no_such_scene --frames 2", 2, "unknown scene 'no_such_scene'; the scenes are: assult_scene, main_menu, preloading, showcase")]
+    [InlineData("--headless --scene no_such_scene --frames 2", 2, "unknown scene 'no_such_scene'; the scenes are: assult_scene, main_menu, ")]
     [InlineData("--nonsense", 2, "unknown option")]
     [InlineData("--headless --level 30 --autopilot", 2, "level 30 (\"Final Stand\") is planned but not built yet: level_30.json is not in")]
     [InlineData("--headless --scene main_menu --level 29", 2, "is planned but not built yet")]

@@ -28,7 +28,7 @@ internal static class VirtualDisplay
         return false;
     }
 
-    static string FindOnPath(string name) =>
+    public static string FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

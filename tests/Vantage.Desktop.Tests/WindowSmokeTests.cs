@@ -61,14 +61,14 @@ public class WindowSmokeTests
         Assert.Contains("could not write screenshot", r.stderr);
     }
 
-    static int DistinctColors(PngImage img)
+    internal static int DistinctColors(PngImage img)
     {
         var set = new HashSet<int>();
         for (int i = 0; i < img.rgba.Length; i += 4) set.Add(img.rgba[i] << 16 | img.rgba[i + 1] << 8 | img.rgba[i + 2]);
         return set.Count;
     }
 
-    static (double r, double g, double b) Average(PngImage img, int x0, int y0, int x1, int y1)
+    internal static (double r, double g, double b) Average(PngImage img, int x0, int y0, int x1, int y1)
     {
         double r = 0, g = 0, b = 0;
         int n = 0;
@@ -81,6 +81,6 @@ public class WindowSmokeTests
         return (r / n, g / n, b / n);
     }
 
-    static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
+    internal static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
         Math.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
 }

@@ -29,7 +29,7 @@ public static class LoadingPanel
         Backdrop(track, Track, 9f);
         loader.loading_bar_bg = Bar(track, "loading_bar_bg", Olive);
         loader.loading_bar = Bar(track, "loading_bar", Amber.WithAlpha(0.9f));
-        Label(panel, "loading_hint", "Hold your breath before the shot: the scope steadies.", Centre, new Vector2(0f, -60f),
+        Label(panel, "loading_hint", "Head shots pay extra coins: aim for the helmet.", Centre, new Vector2(0f, -60f),
             new Vector2(700f, 30f), 17, TextSoft, bold: false, align: TextAnchor.MiddleCenter);
         BuildFailureCard(panel, loader);
         panel.SetActive(false);

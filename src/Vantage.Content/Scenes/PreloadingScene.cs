@@ -17,6 +17,7 @@ public static class PreloadingScene
         var title = Label(canvas, "title", "VANTAGE", Centre, new System.Numerics.Vector2(0f, 240f), new System.Numerics.Vector2(600f, 80f),
             64, Amber, align: TextAnchor.MiddleCenter);
         RectTransform.Of(title.gameObject).pivot = Centre;
+        Ads.AdsObject.Ensure();
         var starter = new GameObject("preloadingscene").AddComponent<preloadingscene>();
         starter.dialog = ConsentDialog.Build(canvas, starter);
         starter.loading_panel = LoadingPanel.Build(canvas, starter.dialog).gameObject;

@@ -23,7 +23,8 @@ public class LoadingFailureTests
         scene.host.Step();
         levels.Damage(3, damage);
 
-        GameObject.Find("level_select").GetComponent<LevelSelectPanel>().buttons[2].button.onClick.Invoke();
+        Component.FindObjectOfType<main_menu_1>().level_btn_pressed(3);
+        Component.FindObjectOfType<weapon_selection>().next_pressed();
         var loader = Component.FindObjectOfType<loading_text>();
         Assert.True(scene.host.RunUntil(() => loader.failed, 200), "the loading screen never reported the failure");
         scene.host.RunFrames(30);
@@ -41,7 +42,7 @@ public class LoadingFailureTests
         InterfaceButton("loading_failed_menu").onClick.Invoke();
         Assert.True(scene.host.RunUntil(() => SceneManager.activeScene.name == SceneNames.MainMenu
                                               && GameObject.Find("loading_panel") == null, 400), "the button did not lead back to the menu");
-        Assert.NotNull(GameObject.Find("level_select"));
+        Assert.NotNull(Component.FindObjectOfType<main_menu_1>());
     }
 
     [Fact]
