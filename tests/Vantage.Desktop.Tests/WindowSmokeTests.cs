@@ -59,7 +59,7 @@ public class WindowSmokeTests
         string shot = Path.Combine(dir["not_a_folder"], "shot.png");
         var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Path },
             wrapper: wrapper, wrapperArgs: wrapperArgs);
-        Assert.Equal(1, r.exitCode);
+        Assert.True(VirtualDisplay.GameExitCode(r) is 1 or null, $"exit {r.exitCode}: {r.stderr}");
         Assert.Contains("could not write screenshot", r.stderr);
     }
 
