@@ -27,7 +27,8 @@ internal static class GameBoot
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
-        ContentCatalog.PrewarmInBackground();
+        // a run that opens straight on a level needs no menu music up front
+        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null);
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene))
             return $"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames())}";

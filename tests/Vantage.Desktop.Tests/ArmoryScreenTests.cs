@@ -10,7 +10,8 @@ public class ArmoryScreenTests
 
     static PngImage Shoot(string scene)
     {
-        string dir = Executable.TempDir();
+        using var temp = new TempFolder();
+        string dir = temp.Path;
         string shot = Path.Combine(dir, scene + ".png");
         var r = Executable.Run(new[] { "--scene", scene, "--frames", "40", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
             wrapper: wrapper, wrapperArgs: wrapperArgs);

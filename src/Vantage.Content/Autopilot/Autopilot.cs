@@ -83,7 +83,10 @@ public sealed class Autopilot : Behaviour
             PlayMission(hud);
             return;
         }
-        pilot.Release(frame);
+        // Out of the mission: holding on to its HUD, controls or targets would keep its whole scene alive.
+        if (lastHud != null) pilot.Forget(frame);
+        else pilot.Release(frame);
+        lastHud = null;
         if (!AcceptConsent()) WalkMenu();
     }
 
