@@ -152,7 +152,9 @@ public sealed class HouseNetwork : IAdNetwork
     }
 
     public NativeAdTexts native_texts(AdSlot slot) =>
-        loadedAds.TryGetValue(slot, out var p) ? new NativeAdTexts(p.headline, "House ad", p.call_to_action) : default;
+        loadedAds.TryGetValue(slot, out var p)
+            ? new NativeAdTexts(p.headline, "House ad · " + p.call_to_action, p.store_id.Length > 0 ? "OPEN" : "", HouseBannerArt.Emblem(p.art))
+            : default;
 
     public void click(AdSlot slot)
     {
