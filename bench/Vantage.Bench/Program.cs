@@ -3,6 +3,7 @@ using Vantage.Bench;
 // Usage: dotnet run -c Release --project bench/Vantage.Bench [name...]; no names runs every benchmark.
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
+    ["armory"] = ArmoryBench.Run,
     ["core"] = CoreBench.Run,
     ["mission"] = MissionBench.Run,
     ["navanim"] = NavAnimBench.Run,

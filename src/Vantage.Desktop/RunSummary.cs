@@ -15,9 +15,13 @@ public static class RunSummary
             w.WriteString("scene", scene);
             w.WriteNumber("level", RunReport.level);
             w.WriteString("outcome", RunReport.outcome ?? "none");
+            if (RunReport.error != null) w.WriteString("error", RunReport.error);
             w.WriteNumber("frames", stats.frameCount);
             w.WriteNumber("kills", RunReport.kills);
             w.WriteNumber("headShots", RunReport.headShots);
+            w.WriteStartArray("levelsWon");
+            foreach (int level in Vantage.Content.Autopilot.Autopilot.levelsWon) w.WriteNumberValue(level);
+            w.WriteEndArray();
             w.WriteNumber("gameSeconds", System.Math.Round(gameSeconds, 3));
             w.WriteStartObject("frameMs");
             w.WriteNumber("p50", System.Math.Round(stats.Percentile(50), 3));

@@ -19,7 +19,7 @@ public static class MissionControls
         WireFireButton(layout, input);
         WireZoom(parts, layout);
         WireGuns(parts, layout);
-        WireHealth(parts.player, layout);
+        WireHealth(parts, layout);
         gui.gameObject.AddComponent<desktop_shortcuts>();
     }
 
@@ -74,6 +74,11 @@ public static class MissionControls
             gun.head_shot_obj ??= badge;
             gun.hud ??= layout.gui.gameObject;
         }
+        if (parts.weapons != null)
+        {
+            parts.weapons.fire_btn = layout.fire_button?.gameObject;
+            parts.weapons.gui_script = layout.gui;
+        }
     }
 
     static GameObject HeadShotBadge(GameObject canvas)
@@ -87,8 +92,9 @@ public static class MissionControls
         return badge;
     }
 
-    static void WireHealth(GameObject player, HudLayout layout)
+    static void WireHealth(PlayerRigParts parts, HudLayout layout)
     {
+        var player = parts.player;
         var overlay = HudStyle.Cover("damage_overlay", layout.canvas.gameObject).AddComponent<Image>();
         overlay.color = new Color(0.75f, 0.05f, 0.02f, 0f);
         overlay.raycastTarget = false;
@@ -96,5 +102,6 @@ public static class MissionControls
         var health = player.AddComponent<player_damage_controller>();
         health.damage_shower_texture = overlay;
         health.gui_obj = layout.gui.gameObject;
+        health.pos_to_shoot_heli = parts.exposed_points;
     }
 }

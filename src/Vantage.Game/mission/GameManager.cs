@@ -59,6 +59,13 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>The wave source could not put a vehicle on the field: it is not waited for.</summary>
+    public void vehicle_not_sent(bool heli)
+    {
+        if (heli) max_heli = Math.Max(0, max_heli - 1);
+        else max_humvee = Math.Max(0, max_humvee - 1);
+    }
+
     public void player_dead()
     {
         is_game_status = false;
@@ -80,6 +87,8 @@ public class GameManager : Behaviour
     public void send_msg_for_game_end()
     {
         report_outcome();
+        // Saved rockets the mission did not use are carried on, never more than are left.
+        GetComponent<InGameGUI>()?.check_for_rockets();
         SendMessage("game_is_ended", is_game_status);
     }
 
