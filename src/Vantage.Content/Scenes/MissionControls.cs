@@ -18,9 +18,10 @@ public static class MissionControls
         var input = WirePlayer(parts, gui);
         WireFireButton(layout, input);
         WireZoom(parts, layout);
-        WireGuns(parts, layout);
+        var badge = WireGuns(parts, layout);
         WireHealth(parts, layout);
         gui.gameObject.AddComponent<desktop_shortcuts>();
+        WireKillCamCover(parts, layout, badge);
     }
 
     static FPSInputController WirePlayer(PlayerRigParts parts, InGameGUI gui)
@@ -63,7 +64,7 @@ public static class MissionControls
         step.guiBtn = button.image;
     }
 
-    static void WireGuns(PlayerRigParts parts, HudLayout layout)
+    static GameObject WireGuns(PlayerRigParts parts, HudLayout layout)
     {
         var badge = HeadShotBadge(layout.canvas.gameObject);
         foreach (var gun in parts.Guns)
@@ -79,6 +80,7 @@ public static class MissionControls
             parts.weapons.fire_btn = layout.fire_button?.gameObject;
             parts.weapons.gui_script = layout.gui;
         }
+        return badge;
     }
 
     static GameObject HeadShotBadge(GameObject canvas)
@@ -90,6 +92,14 @@ public static class MissionControls
         // The badge pops in and hides itself again, so repeated head shots each show it.
         badge.AddComponent<head_shot_badge>();
         return badge;
+    }
+
+    // The kill cam flies over a clear screen: no HUD, crosshair, tips or scope picture.
+    static void WireKillCamCover(PlayerRigParts parts, HudLayout layout, GameObject badge)
+    {
+        var cover = layout.gui.gameObject.AddComponent<kill_cam_cover>();
+        cover.gui_script = layout.gui;
+        cover.covered = new List<GameObject> { layout.gui.ingame_penel, parts.scope_overlay, badge };
     }
 
     static void WireHealth(PlayerRigParts parts, HudLayout layout)

@@ -15,7 +15,8 @@ public static class Log
         {
             capture?.Add(message);
         }
-        if (EchoToConsole) Console.Out.WriteLine(message);
+        // Standard output carries only what a run reports (the headless summary); log lines go to standard error.
+        if (EchoToConsole) Console.Error.WriteLine(message);
     }
 
     /// <summary>Starts capturing lines; returns the list that receives them.</summary>
