@@ -4,8 +4,8 @@ namespace Vantage.Game;
 
 /// <summary>
 /// Clears the screen for the golden bullet's flight: the play HUD, the crosshair, the scope picture and the
-/// tips go away while the kill cam runs and come back afterwards, unless the mission has ended meanwhile
-/// (the end card owns the screen then).
+/// tips go away while the kill cam runs and come back afterwards, unless the mission has ended meanwhile.
+/// Once the mission's end is called they stay away for good: the end card owns the screen.
 /// </summary>
 public class kill_cam_cover : Behaviour
 {
@@ -23,7 +23,8 @@ public class kill_cam_cover : Behaviour
     protected internal override void LateUpdate()
     {
         bool kill_cam = golden_effect_controller.is_golden_bullet;
-        if (kill_cam && !covering) Cover();
+        if (gui_script != null && gui_script.mission_over) KeepCovered();
+        else if (kill_cam && !covering) Cover();
         else if (kill_cam) KeepCovered();
         else if (covering) Uncover();
     }
