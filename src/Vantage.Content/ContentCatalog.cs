@@ -13,6 +13,7 @@ public static class ContentCatalog
         Vehicles.VehicleTemplates.Register();
         Showcase.ShowcaseScene.Register();
         Scenes.GameScenes.Register();
+        Sounds.SoundCheck.Register();
         Languages.Localization.Install();
     }
 

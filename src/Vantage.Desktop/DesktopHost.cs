@@ -125,6 +125,7 @@ internal sealed class DesktopHost
             captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
             float dt = System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
+            ApplyCursor();
             stats.EndFrame();
             if (first)
             {
@@ -133,6 +134,15 @@ internal sealed class DesktopHost
             }
             if (options.frames > 0 && stats.frameCount >= options.frames) break;
         }
+    }
+
+    /// <summary>The game's cursor lock and visibility, applied to the window only when they change.</summary>
+    static void ApplyCursor()
+    {
+        bool hide = Cursor.lockState == CursorLockMode.Locked || !Cursor.visible;
+        if (hide == Raylib.IsCursorHidden()) return;
+        if (hide) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Benchmark and test runs note how long the process took to show its first frame.</summary>
@@ -151,7 +161,7 @@ internal sealed class DesktopHost
     void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.toggleFullscreen))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory(options));
+        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory());
         if (!Raylib.IsWindowFocused()) input.Cancel(Screen.height);
     }
 

@@ -7,12 +7,10 @@ public class AdsRunTests
 {
     const int W = 1280, H = 720;
 
-    static string FreshFolder() => Directory.CreateTempSubdirectory("vantage-ads-").FullName;
-
     /// <summary>A player past the first mission who accepted consent and turned the country lookup off.</summary>
-    static string SeasonedPlayer()
+    static string SeasonedPlayer(TempFolder temp)
     {
-        string dir = FreshFolder();
+        string dir = temp.Path;
         var ints = new Dictionary<string, int>
         {
             ["consent_taken_or_not"] = 2, ["Playing_first_time"] = 0, ["levels_unlocked"] = 3, ["total_coins"] = 10,
@@ -26,25 +24,35 @@ public class AdsRunTests
     [Fact]
     public void A_played_mission_shows_its_interstitial_before_play_only_and_is_still_won()
     {
+        using var temp = new TempFolder();
         var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "2", "--seed", "1",
-            "--data-dir", SeasonedPlayer() });
+            "--frames", "20000", "--data-dir", SeasonedPlayer(temp) });
 
         Assert.True(r.exitCode == 0, r.stderr);
         var shown = r.stderr.Split('\n').Where(l => l.StartsWith("ad shown: ")).ToList();
-        Assert.Equal(new[] { "ad shown: Interstitial at mission start" }, shown);
         Assert.DoesNotContain(r.stderr.Split('\n'), l => l.Contains("mission play"));
         using var summary = JsonDocument.Parse(Executable.SummaryLine(r.stdout));
-        Assert.Equal("win", summary.RootElement.GetProperty("outcome").GetString());
+        var won = summary.RootElement.GetProperty("levelsWon").EnumerateArray().Select(e => e.GetInt32()).ToList();
+        Assert.Equal(2, won.FirstOrDefault());
+        // The built-in player plays on from level 2 until the run's frames are spent: one interstitial before each
+        // mission it started, the last one perhaps unfinished.
+        Assert.All(shown, l => Assert.Equal("ad shown: Interstitial at mission start", l));
+        Assert.InRange(shown.Count, won.Count, won.Count + 1);
     }
 
     [Fact]
     public void On_a_first_mission_no_ad_appears_at_all()
     {
-        string dir = FreshFolder();
+        using var temp = new TempFolder();
+        string dir = temp.Path;
         var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "1", "--seed", "1", "--data-dir", dir,
             "--frames", "1800" });
         Assert.True(r.exitCode == 0, r.stderr);
-        Assert.DoesNotContain(r.stderr.Split('\n'), l => l.StartsWith("ad shown: "));
+        // The built-in player goes on to level 2 after its first win; only from then on may an ad appear.
+        var lines = r.stderr.Split('\n').ToList();
+        int firstWin = lines.FindIndex(l => l.StartsWith("autopilot: level 1 won"));
+        Assert.True(firstWin >= 0, r.stderr);
+        Assert.DoesNotContain(lines.Take(firstWin), l => l.StartsWith("ad shown: "));
     }
 
     [Theory]
@@ -54,8 +62,9 @@ public class AdsRunTests
     [InlineData("showcase_ads_settings", 780, 266, 896, 306)]
     public void The_house_ad_pieces_draw_on_their_own(string scene, int x0, int y0, int x1, int y1)
     {
-        if (!WindowSmokeTests.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
-        string dir = FreshFolder();
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        using var temp = new TempFolder();
+        string dir = temp.Path;
         string shot = Path.Combine(dir, scene + ".png");
         var r = Executable.Run(new[] { "--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", dir },
             wrapper: wrapper, wrapperArgs: wrapperArgs);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine;
 using Vantage.Game;
+using Vantage.Content.Menus;
 using Vantage.Content.Models;
 using Vantage.Content.Sounds;
 
@@ -17,6 +18,8 @@ public sealed class PlayerRigParts
     public Gun launcher;
     public Gun rifle;
     public GameObject scope_overlay;
+    /// <summary>Where boat and tower gunners aim, carried with the player.</summary>
+    public Transform[] exposed_points;
 
     public IEnumerable<Gun> Guns
     {
@@ -60,13 +63,31 @@ public static class PlayerRig
         parts.launcher = BuildLauncher(holder.transform, parts, layer);
         parts.rifle = BuildRifle(holder.transform, parts, layer);
         AddHitVolume(parts.player);
+        parts.exposed_points = ExposedPoints(parts.player.transform, layer);
         parts.controller = parts.player.AddComponent<FirstPersonController>();
         parts.controller.cameraTransform = cam.transform;
         parts.controller.weaponModel = holder.transform;
         parts.handler = parts.player.AddComponent<GunHanddle>();
         parts.handler.FPScamera = parts.camera;
-        parts.handler.Guns = new List<Gun>(parts.Guns);
+        parts.handler.Guns = WeaponSlots(parts);
         return parts;
+    }
+
+    // The holder picks a weapon by rifle number; only the equipped rifle is carried, so every rifle number names it.
+    static List<Gun> WeaponSlots(PlayerRigParts parts)
+    {
+        var slots = new List<Gun> { parts.launcher };
+        for (int n = 1; n <= RifleCatalogue.Count; n++) slots.Add(parts.rifle);
+        return slots;
+    }
+
+    /// <summary>The equipped rifle, with its upgrades read from the store when the armory has not handed them over.</summary>
+    static RifleSpec EquippedRifle()
+    {
+        var record = game_data.Instance;
+        int number = record.equipped_rifle(RifleCatalogue.Count);
+        if (!record.levels_loaded) record.load_levels(number);
+        return RifleCatalogue.Get(number);
     }
 
     // Enemy bullets find the player through this trigger; it sits on the player layer, which the rifle's ray skips.
@@ -78,11 +99,22 @@ public static class PlayerRig
         volume.size = new Vector3(1.8f, 2.4f, 1.8f);
     }
 
+    // Head, chest and shoulder: what a gunner below sees of the marksman.
+    static readonly Vector3[] ExposedOffsets = { new(0f, 1.9f, 0f), new(0f, 1.3f, 0f), new(0.4f, 1.6f, 0.2f) };
+
+    static Transform[] ExposedPoints(Transform player, int layer)
+    {
+        var points = new Transform[ExposedOffsets.Length];
+        for (int i = 0; i < points.Length; i++) points[i] = Child(player, "exposed_" + i, ExposedOffsets[i], layer).transform;
+        return points;
+    }
+
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)
     {
+        var spec = EquippedRifle();
         var weapon = Child(holder, "sniper_rifle", Vector3.Zero, layer);
         weapon.tag = GunTag;
-        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(), withColliders: false);
+        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(spec.shape), withColliders: false);
         SetLayer(model, layer);
         WeaponPoses.AddRiflePoses(weapon);
         WeaponPoses.AddScopeAnimator(weapon);
@@ -97,6 +129,9 @@ public static class PlayerRig
         gun.player_bullet = ShotTemplates.Bullet;
         gun.ZoomFOVLists = new List<float>(ZoomSteps);
         gun.SoundGunFire = SoundLibrary.Get(SoundLibrary.RifleShot);
+        gun.CooldownTime = spec.cooldown;
+        gun.KickPower = spec.kick;
+        gun.damage_factor = RifleCatalogue.DamageFactor(game_data.Instance.ist_damage);
         return gun;
     }
 

@@ -19,7 +19,7 @@ public static class MissionControls
         WireFireButton(layout, input);
         WireZoom(parts, layout);
         WireGuns(parts, layout);
-        WireHealth(parts.player, layout);
+        WireHealth(parts, layout);
         gui.gameObject.AddComponent<desktop_shortcuts>();
     }
 
@@ -87,8 +87,9 @@ public static class MissionControls
         return badge;
     }
 
-    static void WireHealth(GameObject player, HudLayout layout)
+    static void WireHealth(PlayerRigParts parts, HudLayout layout)
     {
+        var player = parts.player;
         var overlay = HudStyle.Cover("damage_overlay", layout.canvas.gameObject).AddComponent<Image>();
         overlay.color = new Color(0.75f, 0.05f, 0.02f, 0f);
         overlay.raycastTarget = false;
@@ -96,5 +97,6 @@ public static class MissionControls
         var health = player.AddComponent<player_damage_controller>();
         health.damage_shower_texture = overlay;
         health.gui_obj = layout.gui.gameObject;
+        health.pos_to_shoot_heli = parts.exposed_points;
     }
 }

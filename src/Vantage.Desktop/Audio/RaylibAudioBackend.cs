@@ -15,6 +15,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceContro
     const int OutputRate = 44100;
     // Small enough for a shot to follow the trigger, big enough that the audio thread never starves.
     const int StreamFrames = 1024;
+    // raylib mixes a centred stream at this level (its pan law); the stream's volume undoes it, so the mixer's
+    // limiter ceiling is what reaches the device.
+    const float CentrePanLevel = 0.6875f;
 
     // The audio thread has no object to call back into: it renders whichever mixer is current.
     static AudioMixer current;
@@ -66,6 +69,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceContro
         if (!Raylib.IsAudioStreamValid(stream)) return false;
         current = mixer;
         Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         Raylib.PlayAudioStream(stream);
         return true;
     }

@@ -105,13 +105,35 @@ public class enemy_bullet_mover : Behaviour
         if (target != Vector3.Zero && to.LengthSquared() > 1e-8f) transform.rotation = Rotation.LookRotation(to);
     }
 
-    /// <summary>Boat gunners pick one of the player's exposed points; a player without any is aimed at directly.</summary>
+    /// <summary>
+    /// Boat and tower gunners pick one of the player's exposed points and lead a moving carrier by the bullet's
+    /// flight time; about every other shot goes wide, passing a couple of units beside the point across the line
+    /// of fire. So a ride and a perch are hit alike, from any side. A player without points is aimed at directly.
+    /// </summary>
     void aim_at_exposed_point()
     {
-        var points = player?.GetComponent<player_damage_controller>()?.pos_to_shoot_heli;
+        var health = player?.GetComponent<player_damage_controller>();
+        var points = health?.pos_to_shoot_heli;
         var point = points != null && points.Length > 0 ? points[Random.Range(0, points.Length - 1)] : null;
         if (point != null) target = point.position;
         else if (player != null) target = player.transform.position;
+        if (health != null) target += health.velocity * (Vector3.Distance(transform.position, target) / speed);
+        if (point != null && Random.value < near_miss_share) target += near_miss_offset(target - transform.position);
         face_target();
+    }
+
+    const float near_miss_share = 0.5f;
+    const float near_miss_min = 2.2f, near_miss_max = 3.2f;
+
+    static Vector3 near_miss_offset(Vector3 line)
+    {
+        if (line.LengthSquared() < 1e-6f) return Vector3.Zero;
+        var along = Vector3.Normalize(line);
+        var side = Vector3.Cross(along, Vector3.UnitY);
+        if (side.LengthSquared() < 1e-6f) side = Vector3.Cross(along, Vector3.UnitX);
+        side = Vector3.Normalize(side);
+        var up = Vector3.Cross(side, along);
+        float angle = Random.Range(0f, 360f) * MathF.PI / 180f;
+        return (side * MathF.Cos(angle) + up * MathF.Sin(angle)) * Random.Range(near_miss_min, near_miss_max);
     }
 }

@@ -171,8 +171,12 @@ public partial class InGameGUI : Behaviour
         PlayerPrefs.SetInt(SaveKeys.saved_missiles, Math.Min(saved, rocket_remaining));
     }
 
+    // Once the end is called the end card owns the screen, even in the second before Mode turns 2.
+    bool mission_over => is_game_ended || (manager_script != null && manager_script.is_game_ended());
+
     public void paused_btn_pressed()
     {
+        if (mission_over) return;
         Show_Banner();
         ingame_penel?.SetActive(false);
         pause_panel?.SetActive(true);
@@ -186,6 +190,7 @@ public partial class InGameGUI : Behaviour
 
     public void resume_pressed()
     {
+        if (mission_over) return;
         Hide_Banner();
         Time.timeScale = 1f;
         Mode = 0;

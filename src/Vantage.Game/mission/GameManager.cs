@@ -59,6 +59,13 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>The wave source could not put a vehicle on the field: it is not waited for.</summary>
+    public void vehicle_not_sent(bool heli)
+    {
+        if (heli) max_heli = Math.Max(0, max_heli - 1);
+        else max_humvee = Math.Max(0, max_humvee - 1);
+    }
+
     public void player_dead()
     {
         is_game_status = false;

@@ -67,7 +67,7 @@ public partial class Gun
         if (tag == "head")
         {
             CountHeadShot();
-            h = h.transform.root.gameObject;
+            h = HitTags.OwnerOf(h);
             tag = HitTags.Of(h);
             cons_bullet_miss = 0;
             damage = head_damage;
@@ -83,7 +83,7 @@ public partial class Gun
             damage += HitEnemy(ref h);
         }
         else CountMiss();
-        SendBullet(hit.point, h, damage);
+        SendBullet(hit.point, h, damage * damage_factor);
         PunishMisses();
     }
 
@@ -109,7 +109,7 @@ public partial class Gun
     bool IsGoldenShot(GameObject h, string tag)
     {
         if (!bullet_manager.Instance.should_golden_bullet()) return false;
-        return tag == "enemy_soldier" || tag == "body" || HitTags.Of(h.transform.root.gameObject) == "body";
+        return tag == "enemy_soldier" || tag == "body" || HitTags.Of(HitTags.OwnerOf(h)) == "body";
     }
 
     void StartGoldenBullet(RaycastHit hit, GameObject h)
@@ -129,7 +129,7 @@ public partial class Gun
     float HitEnemy(ref GameObject h)
     {
         HandRayTo(h);
-        h = h.transform.root.gameObject;
+        h = HitTags.OwnerOf(h);
         if (!flag_alarmed)
         {
             flag_alarmed = true;

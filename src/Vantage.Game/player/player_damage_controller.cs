@@ -30,6 +30,11 @@ public class player_damage_controller : Behaviour
     public Template ragdol_player;
     /// <summary>Points on the carrier that boat gunners aim at instead of the player (configured; may be empty).</summary>
     public Transform[] pos_to_shoot_heli = new Transform[0];
+    /// <summary>How fast the player is carried (units per second of game time), for gunners that lead it.</summary>
+    public System.Numerics.Vector3 velocity;
+
+    System.Numerics.Vector3 last_position;
+    bool has_last_position;
 
     public static float healed_time_for(int level) =>
         Mathf.Clamp(max_healed_time - healed_time_per_level * level, min_healed_time, max_healed_time);
@@ -91,6 +96,7 @@ public class player_damage_controller : Behaviour
 
     public void use_medic_kit()
     {
+        if (is_player_dead) return;
         overall_damage = 0f;
         show_damage();
     }
@@ -102,6 +108,7 @@ public class player_damage_controller : Behaviour
 
     protected internal override void Update()
     {
+        track_velocity();
         if (damage_shower_texture == null) return;
         var c = damage_shower_texture.color;
         if (Time.timeScale < frozen_time_scale && c.a > 0f)
@@ -114,6 +121,14 @@ public class player_damage_controller : Behaviour
             c.a = Mathf.Lerp(c.a, 0f, fade_share);
             damage_shower_texture.color = c;
         }
+    }
+
+    void track_velocity()
+    {
+        var now = transform.position;
+        if (has_last_position && Time.deltaTime > 0f) velocity = (now - last_position) / Time.deltaTime;
+        last_position = now;
+        has_last_position = true;
     }
 
     void ResetOverlay()

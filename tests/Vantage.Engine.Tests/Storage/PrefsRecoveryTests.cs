@@ -68,6 +68,7 @@ public class PrefsRecoveryTests
 
         var store = PrefsStore.Open(dir.Path);
         store.Flush();
+        store.Close();
 
         Assert.Equal(backup, File.ReadAllBytes(dir.BackupFile));
         Assert.Equal(10, PrefsStore.Open(dir.Path).GetInt("total_coins"));
@@ -129,7 +130,7 @@ public class PrefsRecoveryTests
         for (int i = 0; i < 2; i++)
         {
             File.WriteAllText(dir.PrefsFile, "bad " + i);
-            PrefsStore.Open(dir.Path);
+            PrefsStore.Open(dir.Path).Close();
         }
 
         var asides = dir.SetAsideFiles("prefs.json");

@@ -114,6 +114,24 @@ public class HudDisplayTests
     }
 
     [Fact]
+    public void Pause_and_resume_in_the_second_after_the_end_leave_the_end_card_alone()
+    {
+        using var host = new GameTestHost();
+        var rig = HudRig.Load(host);
+        rig.gui.game_is_ended(false);
+        Assert.Equal(0, rig.gui.Mode);
+        bool card = rig.gui.level_fail_panel.activeSelf, play = rig.gui.ingame_penel.activeSelf;
+
+        rig.gui.paused_btn_pressed();
+        rig.gui.resume_pressed();
+
+        Assert.Equal(card, rig.gui.level_fail_panel.activeSelf);
+        Assert.Equal(play, rig.gui.ingame_penel.activeSelf);
+        Assert.False(rig.gui.pause_panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Pausing_with_an_ads_object_asks_it_for_an_interstitial()
     {
         using var host = new GameTestHost();

@@ -61,7 +61,7 @@ public class SoldierDamageTests
     }
 
     [Fact]
-    public void A_soldier_killed_in_its_attack_phase_frees_its_attacking_point_but_not_its_old_wandering_point()
+    public void A_soldier_killed_in_its_attack_phase_has_freed_both_its_attacking_and_its_old_wandering_point()
     {
         using var host = new GameTestHost();
         var f = SoldierFixture.Load(host);
@@ -77,7 +77,7 @@ public class SoldierDamageTests
         soldier.SendMessage("damage_is", 250f);
 
         Assert.False(f.distributor.attacking_free_poses[attacking]);
-        Assert.True(f.distributor.pos_free_lock_wand[wandering]);
+        Assert.False(f.distributor.pos_free_lock_wand[wandering]);
         Assert.False(attack.enabled);
     }
 

@@ -44,11 +44,15 @@ public class GunShotTests
         Assert.Equal(2, rig.gun.Clip);
     }
 
-    [Fact]
-    public void Head_shot_with_two_soldiers_left_flies_a_bullet_carrying_250()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Head_shot_with_two_soldiers_left_flies_a_bullet_carrying_250(bool placed_under_a_group)
     {
         using var rig = new RifleRig(soldierCount: 2);
         var target = rig.soldiers[0];
+        // Soldiers a level places stand under its scenery; the shot still reaches the soldier, not the scenery.
+        if (placed_under_a_group) target.root.transform.SetParent(new GameObject("wave_group") { tag = "env" }.transform, true);
         var badge = new GameObject("head_shot_badge");
         badge.SetActive(false);
         rig.gun.head_shot_obj = badge;
