@@ -19,13 +19,19 @@ public static class ContentCatalog
 
     /// <summary>
     /// Synthesises the sounds and reads the voice lines on a worker thread while the first scenes run, so the
-    /// mission's scene build finds them ready instead of making them itself.
+    /// mission's scene build finds them ready instead of making them itself. The mission's music goes first (its
+    /// build waits for it and it is the slowest to make); the menu music only when the run will show the menus
+    /// (it is made on first use otherwise). Making music leaves a few hundred megabytes of dead buffers, mostly
+    /// on the large-object heap: one compacting collection at the end clears them while the menus or the start
+    /// panel show, instead of several full collections, and a fragmented heap, during play.
     /// </summary>
-    public static Task PrewarmInBackground() => Task.Run(() =>
+    public static Task PrewarmInBackground(bool withMenuMusic = true) => Task.Run(() =>
     {
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.MissionMusic);
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.Names.Where(n => !Sounds.SoundLibrary.IsLoop(n)));
         _ = Scenes.MissionAudio.Library;
-        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.MissionMusic);
-        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames);
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     });
 }

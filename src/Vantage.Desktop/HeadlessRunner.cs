@@ -15,6 +15,10 @@ internal static class HeadlessRunner
         string error = GameBoot.Start(o, out string scene);
         if (error != null)
         {
+            // Scripts read standard output: even a run that could not start leaves its one line there.
+            RunReport.level = o.level;
+            RunReport.Fail(error);
+            Console.WriteLine(RunSummary.Build(scene ?? o.scene ?? "none", new FrameStats(1), 0f));
             Console.Error.WriteLine(error);
             GameBoot.Stop();
             return ExitCodes.CannotStart;

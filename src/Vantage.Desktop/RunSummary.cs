@@ -15,6 +15,7 @@ public static class RunSummary
             w.WriteString("scene", scene);
             w.WriteNumber("level", RunReport.level);
             w.WriteString("outcome", RunReport.outcome ?? "none");
+            if (RunReport.error != null) w.WriteString("error", RunReport.error);
             w.WriteNumber("frames", stats.frameCount);
             w.WriteNumber("kills", RunReport.kills);
             w.WriteNumber("headShots", RunReport.headShots);

@@ -39,7 +39,15 @@ public class HeadlessRunTests
         var r = Executable.Run(line.Split(' ').Append("--data-dir").Append(data.Path));
         Assert.Equal(code, r.exitCode);
         Assert.Contains(message, r.stderr);
-        Assert.Equal("", r.stdout);
+        if (!line.Contains("--headless"))
+        {
+            Assert.Equal("", r.stdout);
+            return;
+        }
+        // A headless run that cannot start still leaves its one line of JSON, saying so.
+        using var doc = JsonDocument.Parse(r.stdout);
+        Assert.Equal("error", doc.RootElement.GetProperty("outcome").GetString());
+        Assert.Contains(message, doc.RootElement.GetProperty("error").GetString());
     }
 
     [Fact]
@@ -70,7 +78,7 @@ public class HeadlessRunTests
 
         Assert.Equal(2, r.exitCode);
         Assert.Contains(message, r.stderr);
-        Assert.Equal("", r.stdout);
+        Assert.Equal("error", JsonDocument.Parse(r.stdout).RootElement.GetProperty("outcome").GetString());
         Assert.False(File.Exists(data["prefs.json"]) && File.ReadAllText(data["prefs.json"]).Contains("levels_unlocked"), "nothing is saved");
     }
 

@@ -74,6 +74,11 @@ public static class MissionControls
             gun.head_shot_obj ??= badge;
             gun.hud ??= layout.gui.gameObject;
         }
+        if (parts.weapons != null)
+        {
+            parts.weapons.fire_btn = layout.fire_button?.gameObject;
+            parts.weapons.gui_script = layout.gui;
+        }
     }
 
     static GameObject HeadShotBadge(GameObject canvas)

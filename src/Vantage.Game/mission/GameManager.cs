@@ -87,6 +87,8 @@ public class GameManager : Behaviour
     public void send_msg_for_game_end()
     {
         report_outcome();
+        // Saved rockets the mission did not use are carried on, never more than are left.
+        GetComponent<InGameGUI>()?.check_for_rockets();
         SendMessage("game_is_ended", is_game_status);
     }
 

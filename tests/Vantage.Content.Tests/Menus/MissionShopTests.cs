@@ -121,6 +121,21 @@ public class MissionShopTests
         Assert.Equal(SceneNames.Mission, SceneManager.activeScene.name);
     }
 
+    [Fact]
+    public void A_mission_never_carries_a_rifle_past_its_limits_or_outside_the_list()
+    {
+        using var mission = new Mission(() =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 9);
+            PlayerPrefs.SetInt(SaveKeys.weapon_clipsize(1), 1000);
+        });
+        mission.Start();
+        var rifle = GameObject.FindWithTag("gun").GetComponent<Gun>();
+        Assert.Equal(RifleCatalogue.Get(1).clip.final, rifle.clip_size_bullets);
+        Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.weapon_sel_1));
+        Assert.Contains("guns number is wrongly selected", mission.scene.host.LogLines);
+    }
+
     public static TheoryData<int> Rifles => new() { 1, 2, 3 };
 
     [Theory]

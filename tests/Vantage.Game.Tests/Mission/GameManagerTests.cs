@@ -129,6 +129,22 @@ public class GameManagerTests
         Assert.Equal(new[] { "play_generic_mission_fail" }, m.voice.received);
     }
 
+    [Theory]
+    [InlineData(5, 2, 2)]
+    [InlineData(1, 4, 1)]
+    public void The_end_carries_no_more_saved_rockets_than_are_left(int saved, int left, int carried)
+    {
+        using var host = new GameTestHost();
+        PlayerPrefs.SetInt(SaveKeys.saved_missiles, saved);
+        var m = Load(host);
+        m.manager.gameObject.AddComponent<InGameGUI>().rocket_remaining = left;
+
+        m.manager.player_dead();
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(carried, PlayerPrefs.GetInt(SaveKeys.saved_missiles));
+    }
+
     [Fact]
     public void The_end_is_held_while_the_game_is_frozen()
     {
