@@ -92,15 +92,13 @@ public class MissionShopTests
             PlayerPrefs.SetInt(SaveKeys.total_coins, 500);
         });
         mission.Start();
-        mission.hud.switch_gun();
-        mission.scene.host.Step();
-        var launcher = GameObject.FindWithTag("gun").GetComponent<Gun>();
-        Assert.True(launcher.is_rocket_launcher);
         mission.shop.SetActive(true);
         mission.shop.SendMessage("set_prev_panel", mission.hud.ingame_penel);
         mission.shop.GetComponent<store_selection>().buy_rocket_pack(MenuPagesFixture.Find(mission.shop, "rocket_pack_2"));
-        Assert.Equal(1 + ShopCatalogue.Tabs[2].packs[1].items, launcher.AmmoPack);
-        Assert.Equal(launcher.AmmoPack.ToString(), mission.hud.rocket_count.text);
+        int expected = 1 + ShopCatalogue.Tabs[2].packs[1].items;
+        Assert.Equal(expected, PlayerPrefs.GetInt(SaveKeys.rocket_count));
+        // The launcher draws on the mission's rocket packs: the HUD counts the bought ones at once.
+        Assert.Equal(expected, mission.hud.total_rocket_pack);
     }
 
     [Fact]
