@@ -39,11 +39,8 @@ public sealed class SkyChoiceData
     public List<SkyOptionData> options { get; set; } = new();
 }
 
-public sealed class SkyOptionData
+public sealed class SkyOptionData : SkyData
 {
-    public string top { get; set; }
-    public string horizon { get; set; }
-    public string ground { get; set; }
     /// <summary>Ambient light, and the haze colour under this sky.</summary>
     public string ambient { get; set; }
 }
@@ -117,7 +114,7 @@ public sealed class WaterData
     public string color { get; set; } = "#3A6E8C";
 }
 
-public sealed class SkyData
+public class SkyData
 {
     public string top { get; set; }
     public string horizon { get; set; }
