@@ -1,3 +1,4 @@
+using Vantage.Engine;
 using Xunit.Abstractions;
 
 namespace Vantage.Content.Tests.EndToEnd;
