@@ -26,10 +26,8 @@ public class desktop_shortcuts : Behaviour
     protected internal override void Update()
     {
         if (gui_script == null) return;
-        // The shop stops play and takes its own keys while it is open; once the mission is being left, a pause
-        // would carry a stopped clock into the next scene.
+        // The shop stops play and takes its own keys while it is open.
         if (gui_script.store_panel != null && gui_script.store_panel.activeInHierarchy) return;
-        if (gui_script.is_leaving || SceneManager.isLoading) return;
         if (Input.GetKeyDown(DesktopControls.back)) toggle_pause();
         if (gui_script.Mode != mode_playing) return;
         zoom_from_keys();
