@@ -75,6 +75,7 @@ public class MainMenuTests
         PlayerPrefs.SetInt(SaveKeys.levels_unlocked, 30);
         var menu = OpenMenu(scene);
         menu.mission_btn_pressed(1);
+        scene.host.Step();
         Assert.Equal("MISSION 2  ·  COLD HARBOUR", menu.level_selection_panel.GetComponent<LevelPageCaptions>().title.text);
         menu.level_btn_pressed(3);
         Assert.Equal(18, GameManager.level_no);
