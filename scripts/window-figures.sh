@@ -85,8 +85,9 @@ def med(values):
     return statistics.median(values) if values else float("nan")
 
 def span(values):
+    """ (low–high) over the rounds, or nothing for a single round"""
     values = [v for v in values if v is not None]
-    return f"{min(values):.2f}–{max(values):.2f}" if len(values) > 1 else ""
+    return f" ({min(values):.2f}–{max(values):.2f})" if len(values) > 1 else ""
 
 def pick(kind, level=None):
     return [r for r in runs if r["kind"] == kind and (level is None or r["level"] == level)]
@@ -101,7 +102,7 @@ for lv in levels:
     p50 = [r["out"]["frameMs"]["p50"] for r in p]
     p99 = [r["out"]["frameMs"]["p99"] for r in p]
     row(f"window frame in play, level {lv} (autopilot), p50 / p99",
-        f"{med(p50):.2f} / {med(p99):.2f} ms ({span(p50)} / {span(p99)})", "≤ 4.2 / ≤ 8.3 ms")
+        f"{med(p50):.2f} / {med(p99):.2f} ms{span(p50)}{span(p99)}", "≤ 4.2 / ≤ 8.3 ms")
 for lv in levels:
     for kind, label in (("frame", "unscoped"), ("frame_scoped", "scoped")):
         f = pick(kind, lv)
@@ -114,7 +115,7 @@ for lv in levels:
         gb = [x["gameOverBare"] for x in o]
         ge = [x["gameOverEmpty"] for x in o]
         row(f"frozen level {lv} frame, {label}: game/bare, game/empty",
-            f"{med(gb):.2f} ({span(gb)}), {med(ge):.1f}", "game/bare ≤ 1.0")
+            f"{med(gb):.2f}{span(gb)}, {med(ge):.1f}", "game/bare ≤ 1.0")
 for lv in levels:
     h = [r["out"] for r in pick("headless", lv)]
     row(f"headless level {lv} (autopilot, whole mission): p50 / p99 / max",
@@ -124,7 +125,7 @@ for lv in levels:
         f"{med([x['allocatedBytesPerFrame'] for x in h]):.0f} B, {med([x['collections']['gen2'] for x in h]):.0f}",
         "0 B, 0")
 menu = [r.get("firstFrameMs") for r in pick("menu")]
-row("start to a drawn main menu (warm)", f"{med(menu) / 1000:.2f} s ({span([m / 1000 for m in menu if m])})", "≤ 0.5 s")
+row("start to a drawn main menu (warm)", f"{med(menu) / 1000:.2f} s{span([m / 1000 for m in menu if m])}", "≤ 0.5 s")
 builds = [r["out"] for r in pick("build") if r["out"]["first"]]
 if builds:
     row("first mission build in a process (sounds cold), activation",
@@ -132,7 +133,7 @@ if builds:
     row("warm mission build, activation (levels 1–6)",
         f"{med([b['warm'][0] for b in builds]):.0f} ms, {med([b['warm'][1] for b in builds]):.1f} ms", "≤ 100 ms, ≤ 5 ms")
 rss = [r.get("peakRssKb") for r in pick("play", max(levels))]
-row(f"peak resident memory, level {max(levels)} in a window", f"{med(rss) / 1024:.0f} MB ({span([x / 1024 for x in rss if x])})", "≤ 250 MB")
+row(f"peak resident memory, level {max(levels)} in a window", f"{med(rss) / 1024:.0f} MB{span([x / 1024 for x in rss if x])}", "≤ 250 MB")
 
 loads = [r["load"] for r in runs if r["kind"] != "build"]
 print(f"Medians of {rounds} rounds; 1-minute load average {min(loads):.1f}–{max(loads):.1f} on {__import__('os').cpu_count()} cores.\n")

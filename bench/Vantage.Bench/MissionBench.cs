@@ -21,8 +21,11 @@ public static class MissionBench
             using var host = new HeadlessHost(seed: 1, dataDirectory: dir, rethrow: false);
             SceneManager.buildOnWorkerThread = true;
             ContentCatalog.RegisterAll();
+            // as a player who passes the menus finds it: sounds made and code compiled in the background
+            bool prewarmed = Environment.GetEnvironmentVariable("VANTAGE_BENCH_PREWARMED") == "1";
+            if (prewarmed) ContentCatalog.PrewarmInBackground(withMenuMusic: false).Wait();
             var first = Load(host, 1);
-            Print("first mission build in the process (level 1, sounds cold)", first, "≤ 250 ms");
+            Print($"first mission build in the process (level 1, {(prewarmed ? "after the prewarm" : "sounds cold")})", first, "≤ 250 ms");
             var warm = new List<Figures>();
             for (int round = 0; round < WarmRounds; round++)
                 for (int level = 1; level <= Levels; level++) warm.Add(Load(host, level));

@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["navanim"] = NavAnimBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["soldiers"] = SoldierBench.Run,
+    ["spawns"] = SpawnBench.Run,
 };
 
 // "mission" is left out of the default run: its first-build figure needs a fresh process.
