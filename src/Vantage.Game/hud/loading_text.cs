@@ -75,13 +75,15 @@ public class loading_text : Behaviour
             show_progress(operation);
             yield return null;
         }
-        if (operation.error != null) show_failure(scene_name, operation.error);
+        if (operation.error == null) yield break;
+        RunReport.Fail($"scene '{scene_name}' failed to build: {operation.error}");
+        show_failure(scene_name, operation.error);
     }
 
-    void show_failure(string scene_name, string error)
+    /// <summary>Puts the failure card up: the scene that could not be built and why, with the way back.</summary>
+    public void show_failure(string scene_name, string error)
     {
         failed = true;
-        RunReport.Fail($"scene '{scene_name}' failed to build: {error}");
         if (loading_string != null) loading_string.text = "LOADING FAILED";
         set_percentage("");
         if (failed_reason != null) failed_reason.text = plain_reason(scene_name, error);
