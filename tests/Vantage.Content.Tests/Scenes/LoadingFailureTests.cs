@@ -67,11 +67,12 @@ public class LoadingFailureTests
     /// <summary>A copy of the shipped level files that a test may damage.</summary>
     sealed class LevelCopy : IDisposable
     {
-        public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantage-levels-" + Guid.NewGuid().ToString("N"));
+        readonly TempFolder folder = new();
+
+        public string Path => folder.Path;
 
         public LevelCopy()
         {
-            Directory.CreateDirectory(Path);
             foreach (var file in Directory.GetFiles(LevelTestData.Folder, "*.json"))
                 File.Copy(file, System.IO.Path.Combine(Path, System.IO.Path.GetFileName(file)));
         }
@@ -86,7 +87,7 @@ public class LoadingFailureTests
         public void Dispose()
         {
             LevelTestData.UseSourceFolder();
-            Directory.Delete(Path, recursive: true);
+            folder.Dispose();
         }
     }
 }
