@@ -39,7 +39,10 @@ case "$cmd" in
   stop)
     if alive; then
       pid=$(cat "$PULSE_RUNTIME_PATH/pid" 2>/dev/null || true)
-      if [ -n "$pid" ]; then kill "$pid" 2>/dev/null || true; fi
+      if [ -n "$pid" ]; then
+        kill "$pid" 2>/dev/null || true
+        for _ in $(seq 1 50); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
+      fi
     fi
     ;;
   *)

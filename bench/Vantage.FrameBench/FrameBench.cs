@@ -29,7 +29,7 @@ internal sealed class FrameBench
     public int Run()
     {
         string dataDir = Directory.CreateTempSubdirectory("vantage-bench").FullName;
-        var host = new HostOptions { level = options.level, autopilot = true, seed = options.seed, dataDir = dataDir, scene = "assult_scene", uncapped = true };
+        var host = new HostOptions { level = options.level, autopilot = true, seed = options.seed, dataDir = dataDir, uncapped = true };
         string error = GameBoot.Start(host, out _);
         if (error != null)
         {

@@ -35,14 +35,27 @@ internal sealed class DesktopHost
     public int Run()
     {
         NativeOutput.KeepStdoutForTheGame();
-        string error = GameBoot.Start(options, out scene);
+        string windowError = DisplayCheck.ProbeWindow();
+        string error;
+        if (windowError != null)
+        {
+            // No window to wait for: a bad command line is still the first thing to report.
+            error = GameBoot.Start(options, out scene);
+        }
+        else
+        {
+            // the first scene builds while the window and its GL context come up: each takes a good part of the start
+            var boot = Task.Run(() => (error: GameBoot.Start(options, out string first), first));
+            windowError = OpenWindow();
+            (error, scene) = boot.GetAwaiter().GetResult();
+        }
         if (error != null)
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
+            if (windowOpen) Raylib.CloseWindow();
             return ExitCodes.CannotStart;
         }
-        string windowError = DisplayCheck.ProbeWindow() ?? OpenWindow();
         if (windowError != null)
         {
             Console.Error.WriteLine(windowError);

@@ -27,7 +27,8 @@ internal static class GameBoot
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
-        ContentCatalog.PrewarmInBackground();
+        // a run that opens straight on a level needs no menu music up front
+        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null);
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene))
             return $"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames())}";
@@ -41,16 +42,18 @@ internal static class GameBoot
         return null;
     }
 
-    // Headless, a mission started directly ends the run when it ends; from the menus the built-in player plays
-    // on, level after level, until the menu has none left.
+    // Headless, a run for one level (a mission started directly, or "--level N") ends when that mission ends; from
+    // the menus without a level the built-in player plays on, level after level, until the menu has none left.
     static void InstallAutopilot(HostOptions o, string scene)
     {
-        var pilot = Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless && scene == MissionScene);
+        var pilot = Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1,
+            quitWhenMissionEnds: o.headless && !PlaysThroughMenus(o, scene));
         pilot.quitWhenNoLevelLeft = o.headless;
     }
 
     /// <summary>A run through the menus plays every level, so it gets a frame budget per level.</summary>
-    public static bool PlaysThroughMenus(HostOptions o, string scene) => o.autopilot && scene != MissionScene && scene != ShowcaseScene;
+    public static bool PlaysThroughMenus(HostOptions o, string scene) =>
+        o.autopilot && o.level == 0 && scene != MissionScene && !scene.StartsWith(ShowcaseScene, StringComparison.Ordinal);
 
     /// <summary>Why the level asked for on the command line cannot be played, or null.</summary>
     static string CheckLevel(int level)

@@ -46,6 +46,14 @@ internal static class Executable
         return Process.Start(info);
     }
 
+    /// <summary>A fresh folder under the temp directory (left for the system's clean-up of temp).</summary>
+    public static string TempDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "vantage-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
     /// <summary>The last line of standard output that is a JSON object.</summary>
     public static string SummaryLine(string stdout) =>
         stdout.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith('{') && l.EndsWith('}'));

@@ -36,10 +36,10 @@ internal sealed class Recording
 
     int Level(int i) => Math.Max(Math.Abs((int)left[i]), Math.Abs((int)right[i]));
 
-    /// <summary>The first frame that is not silence, or -1.</summary>
-    public int FirstSound()
+    /// <summary>The first frame from the given one on that is not silence, or -1.</summary>
+    public int FirstSound(int from = 0)
     {
-        for (int i = 0; i < frames; i++)
+        for (int i = Math.Max(0, from); i < frames; i++)
             if (Level(i) > Quiet) return i;
         return -1;
     }

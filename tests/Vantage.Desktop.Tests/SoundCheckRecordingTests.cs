@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Vantage.Content.Sounds;
 using Xunit.Abstractions;
 
 namespace Vantage.Desktop.Tests;
@@ -12,9 +13,10 @@ namespace Vantage.Desktop.Tests;
 /// </summary>
 public class SoundCheckRecordingTests
 {
-    // Seconds after the opening click, with margins for frame timing; see the scene's cues.
-    static readonly (double from, double to) Loop = (0.7, 4.9), Music = (5.5, 6.9), Line = (7.15, 8.4),
-        Stack = (9.5, 13.4), Muted = (14.0, 16.4), Unmuted = (17.0, 17.6);
+    // Seconds after the opening click, with margins for a late frame; see the scene's cues. The loop is measured
+    // from where it is heard to start.
+    static readonly (double from, double to) Loop = (0.1, 4.9), Music = (5.5, 6.9), Line = (7.15, 8.4),
+        Stack = (9.5, 12.9), Muted = (14.0, 16.4), Unmuted = (17.0, 17.6);
 
     readonly ITestOutputHelper output;
 
@@ -26,9 +28,8 @@ public class SoundCheckRecordingTests
         if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
         using var server = SoundServer.Find(output);
         if (server == null) return;
-        using var temp = new TempFolder();
-        string dir = temp.Path;
-        string raw = Path.Combine(dir, "sound.raw"), shot = Path.Combine(dir, "sound_check.png");
+        using var folder = new TempFolder();
+        string dir = folder.Path, raw = folder["sound.raw"], shot = folder["sound_check.png"];
 
         using (server.Record(raw))
         {
@@ -37,7 +38,7 @@ public class SoundCheckRecordingTests
             Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
             Assert.DoesNotContain("AUDIO:", r.stdout);
             Assert.DoesNotContain("ALSA", r.stdout);
-            Assert.DoesNotContain("no sound device", r.stderr);
+            Assert.DoesNotContain("No audio device", r.stderr);
         }
         // The screen shows the list of parts, the title in amber.
         var img = PngImage.Load(shot);
@@ -50,10 +51,13 @@ public class SoundCheckRecordingTests
         int start = rec.FirstSound();
         Assert.True(start >= 0, "nothing was heard on the sink");
         int At(double t) => rec.Frame(start / (double)Recording.Rate + t);
+        int loopStart = rec.FirstSound(At(0.3));
+        Assert.True(loopStart >= 0 && loopStart < At(1.5), "the loop was not heard");
         var figures = new Dictionary<string, double>
         {
             ["clipped_samples"] = rec.ClippedSamples(),
-            ["loop_longest_silence_ms"] = rec.LongestSilenceMs(At(Loop.from), At(Loop.to)),
+            ["seam_longest_silence_ms"] = SeamSilenceMs(rec, loopStart),
+            ["loop_longest_silence_ms"] = rec.LongestSilenceMs(loopStart + (int)(Loop.from * Recording.Rate), At(Loop.to)),
             ["voice_band_music_dbfs"] = rec.SpeechBandDbfs(At(Music.from), At(Music.to)),
             ["voice_band_line_dbfs"] = rec.SpeechBandDbfs(At(Line.from), At(Line.to)),
             ["stack_peak_dbfs"] = rec.PeakDbfs(At(Stack.from), At(Stack.to)),
@@ -64,12 +68,43 @@ public class SoundCheckRecordingTests
         Report(figures);
 
         Assert.Equal(0, figures["clipped_samples"]);
-        // Shorter silences are zero crossings; a restarted loop left 4 ms.
-        Assert.True(figures["loop_longest_silence_ms"] < 0.5, $"silent gap in the loop: {figures["loop_longest_silence_ms"]:0.00} ms");
+        // Shorter silences are zero crossings; a restarted loop left 4 to 6 ms. (A starved machine can drop out
+        // anywhere in the loop: that is the figure reported for the whole loop, not checked.)
+        Assert.True(figures["seam_longest_silence_ms"] < 0.5, $"silent gap at the loop's seam: {figures["seam_longest_silence_ms"]:0.00} ms");
         Assert.True(figures["stack_peak_dbfs"] > -4, $"the golden-bullet stack should hit hard: peak {figures["stack_peak_dbfs"]:0.0} dBFS");
         Assert.Equal(0, figures["muted_nonzero_frames"]);
         Assert.True(figures["unmuted_peak_dbfs"] > -12, $"sound did not come back after unmuting: {figures["unmuted_peak_dbfs"]:0.0} dBFS");
         Assert.True(figures["voice_over_music_db"] > 6, $"the radio line rose only {figures["voice_over_music_db"]:0.0} dB over the music");
+    }
+
+    /// <summary>The longest silence within 40 ms of either seam the loop crosses in the check.</summary>
+    static double SeamSilenceMs(Recording rec, int loopStart)
+    {
+        double longest = 0;
+        double length = SoundLibrary.Get(SoundCheck.LoopClip).length;
+        foreach (double seam in new[] { length, 2 * length })
+        {
+            int at = loopStart + (int)(seam * Recording.Rate), reach = Recording.Rate / 25;
+            longest = Math.Max(longest, rec.LongestSilenceMs(at - reach, at + reach));
+        }
+        return longest;
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_with_one_line_on_stderr()
+    {
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        using var folder = new TempFolder();
+        string dir = folder.Path;
+        // No server to reach and no ALSA configuration: no backend can open a device.
+        var env = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "none"), ["ALSA_CONFIG_PATH"] = Path.Combine(dir, "none.conf") };
+        var r = Executable.Run(new[] { "--scene", "sound_check", "--frames", "30", "--data-dir", dir }, env: env, wrapper: wrapper, wrapperArgs: wrapperArgs);
+
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+        var stdout = r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(new[] { Executable.SummaryLine(r.stdout) }, stdout);
+        var about_sound = r.stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA")).ToArray();
+        Assert.True(about_sound.Length == 1, "stderr:\n" + r.stderr);
     }
 
     void Report(Dictionary<string, double> figures)
@@ -84,9 +119,10 @@ public class SoundCheckRecordingTests
     /// <summary>A PulseAudio server to play into and record from.</summary>
     sealed class SoundServer : IDisposable
     {
-        readonly string pulseServer, sink, startedIn;
+        readonly string pulseServer, sink;
+        readonly TempFolder startedIn;
 
-        SoundServer(string pulseServer, string sink, string startedIn)
+        SoundServer(string pulseServer, string sink, TempFolder startedIn)
         {
             this.pulseServer = pulseServer;
             this.sink = sink;
@@ -125,19 +161,20 @@ public class SoundCheckRecordingTests
             why = "pulseaudio is not installed";
             string script = Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh");
             if (VirtualDisplay.FindOnPath("pulseaudio") == null || !File.Exists(script)) return null;
-            // The server's socket lives here until the server is stopped; Dispose removes it then.
-            string dir = Directory.CreateTempSubdirectory("vantage-pulse-").FullName;
+            var dir = new TempFolder();
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(script);
             info.ArgumentList.Add("start");
-            info.ArgumentList.Add(dir);
+            info.ArgumentList.Add(dir.Path);
             using var p = Process.Start(info);
             string exports = p.StandardOutput.ReadToEnd();
             string error = p.StandardError.ReadToEnd();
             p.WaitForExit();
             string server = Value(exports, "PULSE_SERVER"), sink = Value(exports, "VANTAGE_SINK");
             why = "PulseAudio did not start: " + error.Trim();
-            return p.ExitCode == 0 && server != null ? new SoundServer(server, sink, dir) : null;
+            if (p.ExitCode == 0 && server != null) return new SoundServer(server, sink, dir);
+            dir.Dispose();
+            return null;
         }
 
         static string Value(string exports, string name)
@@ -184,18 +221,10 @@ public class SoundCheckRecordingTests
         {
             if (startedIn == null) return;
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh"), "stop", startedIn })
+            foreach (var a in new[] { Path.Combine(RepoRoot() ?? "", "scripts", "pulse-sink.sh"), "stop", startedIn.Path })
                 info.ArgumentList.Add(a);
-            using var p = Process.Start(info);
-            p.WaitForExit(10_000);
-            try
-            {
-                Directory.Delete(startedIn, recursive: true);
-            }
-            catch (IOException)
-            {
-                // the server is still closing its socket; temp clean-up takes the rest
-            }
+            using (var p = Process.Start(info)) p.WaitForExit(10_000);
+            startedIn.Dispose();
         }
     }
 

@@ -25,6 +25,8 @@ public static class AdsObject
         ApplySettingsFile();
         InstallHouseNetwork();
         var go = new GameObject(Tag) { tag = Tag };
+        // The overlay goes in before anything wakes, so it is kept over scene loads with its parent.
+        house?.Attach(go);
         // First, so that a second copy is switched off before anything else on it wakes.
         go.AddComponent<infinite_object>();
         go.AddComponent<read_date>();
@@ -37,7 +39,6 @@ public static class AdsObject
         go.AddComponent<chartboost_implementation>();
         go.AddComponent<velto_ads_calling>();
         go.AddComponent<ads_calling>();
-        house?.Attach(go);
         return go;
     }
 

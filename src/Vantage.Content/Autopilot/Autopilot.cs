@@ -37,8 +37,11 @@ public sealed class Autopilot : Behaviour
     readonly Tapper taps = new(tap_finger);
     readonly MissionPilot pilot = new();
     readonly MenuPilot menuPilot = new();
+    readonly MenuShopPilot missionShop = new();
+    bool shoppedAfterLoss;
     InGameGUI lastHud;
     bool winCounted;
+    float missionStart;
     int frame, endedFrame = -1;
 
     public MissionPilot mission => pilot;
@@ -111,7 +114,8 @@ public sealed class Autopilot : Behaviour
     void WalkMenu()
     {
         var menu = FindObjectOfType<main_menu_1>();
-        if (menu == null) return;
+        // The menu pilot counts what it has pressed, so it is asked only when a tap can go through.
+        if (menu == null || !taps.IsReady(frame)) return;
         Tap(menuPilot.Step(menu, GameManager.level_no >= 1 ? GameManager.level_no : level));
         if (menuPilot.nothingLeft && quitWhenNoLevelLeft && !Application.quitRequested) Application.Quit();
     }
@@ -125,14 +129,18 @@ public sealed class Autopilot : Behaviour
             lastHud = hud;
             endedFrame = -1;
             winCounted = false;
+            shoppedAfterLoss = false;
+            missionShop.Reset();
+            missionStart = Time.time;
             RunReport.outcome = "none";
         }
         Report(hud);
-        if (hud.is_game_ended && hud.game_status && !winCounted)
+        if (hud.is_game_ended && !winCounted)
         {
             winCounted = true;
-            won.Add(GameManager.level_no);
-            Log.Line($"autopilot: level {GameManager.level_no} won");
+            if (hud.game_status) won.Add(GameManager.level_no);
+            Log.Line($"autopilot: level {GameManager.level_no} {(hud.game_status ? "won" : "lost")} after {Time.time - missionStart:0} s, " +
+                     $"{GameManager.soldier_killed} kills");
         }
         if (hud.is_game_ended)
         {
@@ -189,7 +197,25 @@ public sealed class Autopilot : Behaviour
             || DismissPrompt(hud.doubled_panel, "ok_button") || DismissPrompt(hud.share_added_coins, "ok_button"))
             return;
         if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
-        else Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+        else if (!ShopAfterLoss(hud)) Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+    }
+
+    // Out of medic kits or air strikes after a loss: the failure screen's shop first, then another try.
+    bool ShopAfterLoss(InGameGUI hud)
+    {
+        var store = hud.store_panel;
+        if (store != null && store.activeInHierarchy)
+        {
+            shoppedAfterLoss = true;
+            if (!taps.IsReady(frame)) return true;
+            Tap(missionShop.Step(store) ?? InterfaceTouch.FindBelow(store, "back_button"));
+            return true;
+        }
+        if (shoppedAfterLoss || !MenuShopPilot.WantsSupplies()) return false;
+        var shop = InterfaceTouch.FindBelow(hud.level_fail_panel, "shop_button");
+        if (shop == null) return false;
+        Tap(shop);
+        return true;
     }
 
     bool DismissPrompt(GameObject prompt, string button)

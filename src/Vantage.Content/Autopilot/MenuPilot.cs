@@ -6,13 +6,15 @@ namespace Vantage.Content.Autopilot;
 
 /// <summary>
 /// Walks the main menu as a player would, by touch alone: main page → missions → levels → armory → play. In
-/// the armory it tries an upgrade once per visit and looks into the shop once for a pack; the game itself
-/// refuses what the coins do not cover. Buttons are found by object name, so the pages' layout may change.
+/// the armory it tries an upgrade once per visit when it has coins to spare; when it is short of medic kits,
+/// air strikes or rockets it goes to the shop first and buys the smallest pack of each it lacks. The game itself refuses what the coins do not
+/// cover. Buttons are found by object name, so the pages' layout may change.
 /// </summary>
 public sealed class MenuPilot
 {
     main_menu_1 menu;
-    bool triedUpgrade, triedShop, triedPack;
+    bool triedUpgrade, visitedShop;
+    readonly MenuShopPilot shop = new();
 
     /// <summary>Set when the level to play is not built (or not open): the tour is over.</summary>
     public bool nothingLeft { get; private set; }
@@ -26,7 +28,8 @@ public sealed class MenuPilot
         if (current != menu)
         {
             menu = current;
-            triedUpgrade = triedShop = triedPack = false;
+            triedUpgrade = visitedShop = false;
+            shop.Reset();
             nothingLeft = false;
         }
         if (Open(Named("loading_panel"))) return null;
@@ -37,12 +40,18 @@ public sealed class MenuPilot
         if (Open(menu.Weapon_Selection)) return Armory();
         int level = LevelToPlay(wanted);
         int mission = (level - 1) / main_menu_1.levels_per_mission;
-        if (Open(menu.level_selection_panel)) return Levels(level, mission);
-        if (Open(menu.mission_selection_panel)) return Missions(mission);
+        bool shopping = WantsSupplies();
+        if (Open(menu.level_selection_panel))
+            return shopping ? InterfaceTouch.FindBelow(menu.level_selection_panel, "back_button") : Levels(level, mission);
+        if (Open(menu.mission_selection_panel))
+            return shopping ? InterfaceTouch.FindBelow(menu.mission_selection_panel, "back_button") : Missions(mission);
         if (Open(menu.setting_menu_panel)) return InterfaceTouch.FindBelow(menu.setting_menu_panel, "back_button");
-        if (Open(menu.main_menu_panel)) return InterfaceTouch.FindBelow(menu.main_menu_panel, "play_button");
+        if (Open(menu.main_menu_panel)) return InterfaceTouch.FindBelow(menu.main_menu_panel, shopping ? "shop_button" : "play_button");
         return null;
     }
+
+    /// <summary>Out of medic kits or air strikes, with coins to spend and the shop not yet seen on this visit.</summary>
+    bool WantsSupplies() => !visitedShop && MenuShopPilot.WantsSupplies();
 
     GameObject Levels(int level, int mission)
     {
@@ -64,19 +73,18 @@ public sealed class MenuPilot
     GameObject Armory()
     {
         var page = menu.Weapon_Selection;
-        var notice = Notice(page);
+        var notice = MenuShopPilot.Notice(page);
         if (notice != null) return notice;
-        if (!triedUpgrade)
+        if (!triedUpgrade && MenuShopPilot.CanSpareForUpgrade())
         {
             triedUpgrade = true;
-            var upgrade = FirstButton(page, "upgrade");
+            var upgrade = UpgradeOf(page, RifleCatalogue.Damage) ?? UpgradeOf(page, RifleCatalogue.Stability);
             if (upgrade != null) return upgrade;
         }
-        if (!triedShop)
+        if (WantsSupplies())
         {
-            triedShop = true;
-            var shop = FirstButton(page, "shop") ?? FirstButton(page, "store");
-            if (shop != null) return shop;
+            var shopButton = FirstButton(page, "shop");
+            if (shopButton != null) return shopButton;
         }
         // The play button shows only on the equipped rifle's page: equip first when it is hidden.
         return InterfaceTouch.FindBelow(page, "play_button") ?? FirstButton(page, "equip");
@@ -84,29 +92,28 @@ public sealed class MenuPilot
 
     GameObject Shop()
     {
-        var page = menu.store_panel;
-        var notice = Notice(page);
-        if (notice != null) return notice;
-        if (!triedPack)
-        {
-            triedPack = true;
-            var pack = FirstButton(page, "buy");
-            if (pack != null) return pack;
-        }
-        return InterfaceTouch.FindBelow(page, "back_button");
+        visitedShop = true;
+        return shop.Step(menu.store_panel) ?? InterfaceTouch.FindBelow(menu.store_panel, "back_button");
     }
 
-    /// <summary>A notice over the page (not enough coins, say): its first button closes it.</summary>
-    static GameObject Notice(GameObject page)
+    /// <summary>
+    /// The upgrade button beside the named upgrade's row (the one level with it on screen). Clip size is not
+    /// bought: with a bigger clip the built-in player loses level 7 it otherwise wins.
+    /// </summary>
+    static GameObject UpgradeOf(GameObject page, string upgrade)
     {
-        foreach (var t in page.GetComponentsInChildren<Transform>())
+        var row = InterfaceTouch.FindBelow(page, upgrade + "_row");
+        if (row == null || !InterfaceTouch.TryCentre(row, out var rowCentre)) return null;
+        GameObject best = null;
+        // Only a button on the row's own line: a maxed row's button is gone, and a neighbour's is not this one.
+        float bestGap = RectTransform.Of(row).GetScreenRect().height * 0.5f;
+        foreach (var b in page.GetComponentsInChildren<Button>())
         {
-            string name = t.gameObject.name;
-            if (!t.gameObject.activeInHierarchy || !(name.Contains("notice") || name.Contains("not_enough"))) continue;
-            var button = t.gameObject.GetComponentInChildren<Button>();
-            if (button != null) return button.gameObject;
+            if (b.gameObject.name != "upgrade_button" || !b.interactable || !InterfaceTouch.TryCentre(b.gameObject, out var at)) continue;
+            float gap = MathF.Abs(at.Y - rowCentre.Y);
+            if (gap < bestGap) (best, bestGap) = (b.gameObject, gap);
         }
-        return null;
+        return best;
     }
 
     /// <summary>The first visible, pressable button below the page whose name contains the word.</summary>

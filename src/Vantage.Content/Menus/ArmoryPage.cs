@@ -51,7 +51,7 @@ public static class ArmoryPage
     public static Text CoinBalance(GameObject page, HudIcons hud)
     {
         var pill = Element("coin_balance", page, TopRight, new Vector2(-30f, -26f), new Vector2(210f, 56f));
-        Backdrop(pill, Panel, 28f);
+        Backdrop(pill, ShopTabs.Card, 28f);
         Icon(pill, "coin_icon", hud.coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), 40f);
         var text = Label(pill, "total_coins", "0", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 44f), 28, Amber,
             align: TextAnchor.MiddleRight);

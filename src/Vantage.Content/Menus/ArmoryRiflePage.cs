@@ -93,12 +93,21 @@ static class ArmoryRiflePage
             TextSoft, bold: false, align: TextAnchor.MiddleCenter);
     }
 
-    static readonly Dictionary<string, string> Effects = new()
+    /// <summary>What each level of a stat means in a mission, by level.</summary>
+    static string[] LevelTexts(RifleUpgrade upgrade)
     {
-        [RifleCatalogue.ClipSize] = "shots per bolt",
-        [RifleCatalogue.Damage] = "power of each hit",
-        [RifleCatalogue.Stability] = "steadier, deeper zoom",
-    };
+        var texts = new string[RifleCatalogue.MaxLevel + 1];
+        for (int level = 0; level < texts.Length; level++)
+            texts[level] = upgrade.inventoryName switch
+            {
+                RifleCatalogue.ClipSize => level == 1 ? "1 shot per bolt" : $"{level} shots per bolt",
+                RifleCatalogue.Damage => $"body hit {Hit(RifleCatalogue.BodyHit, level)} · head {Hit(RifleCatalogue.HeadHit, level)}",
+                _ => $"steadier zoom · level {level} of {upgrade.final}",
+            };
+        return texts;
+    }
+
+    static int Hit(float damage, int level) => (int)MathF.Round(damage * RifleCatalogue.DamageFactor(level));
 
     static void StatRow(GameObject rp, GameObject unlocked, RifleSpec rifle, RifleUpgrade upgrade, weapon_selection armory, float y)
     {
@@ -106,9 +115,11 @@ static class ArmoryRiflePage
         var row = Centred(upgrade.inventoryName + "_row", rp, rowCentre, new Vector2(RowWidth, RowHeight));
         Backdrop(row, Track, 12f);
         Label(row, "caption", upgrade.caption, TopLeft, new Vector2(14f, -8f), new Vector2(200f, 26f), 18);
-        Label(row, "effect", Effects[upgrade.inventoryName], TopRight, new Vector2(-14f, -10f), new Vector2(200f, 22f), 14, TextSoft,
+        var effect = Label(row, "effect", "", TopRight, new Vector2(-14f, -10f), new Vector2(240f, 22f), 14, TextSoft,
             bold: false, align: TextAnchor.MiddleRight);
         var bar = row.AddComponent<inventory>();
+        bar.level_text = effect;
+        bar.level_texts = LevelTexts(upgrade);
         bar.inventory_name = upgrade.inventoryName;
         bar.weapon_number = rifle.number;
         bar.initial_value = upgrade.initial;

@@ -64,7 +64,7 @@ public static class ExitPrompts
     {
         var card = Element("prompt_card", overlay, Centre, Vector2.Zero, new Vector2(600f, 300f));
         RectTransform.Of(card).pivot = Centre;
-        Backdrop(card, PanelSolid, 20f);
+        Backdrop(card, MenuStyle.Opaque, 20f);
         Icon(card, "prompt_icon", icon, Top, new Vector2(0f, -18f), 48f, Amber);
         Label(card, "prompt_title", title, Top, new Vector2(0f, -72f), new Vector2(560f, 40f), 27, Amber, align: TextAnchor.MiddleCenter);
         return card;

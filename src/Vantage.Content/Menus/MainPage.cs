@@ -26,17 +26,19 @@ public static class MainPage
         var rule = Element("title_rule", column, Top, new Vector2(0f, -146f), new Vector2(300f, 2f));
         Backdrop(rule, Amber.WithAlpha(0.4f), 1f).raycastTarget = false;
 
-        TextButton(column, "play_button", "PLAY", Top, new Vector2(0f, -176f), new Vector2(340f, 80f), Amber.Scaled(0.9f),
+        TextButton(column, "play_button", "PLAY", Top, new Vector2(0f, -166f), new Vector2(340f, 80f), Amber.Scaled(0.9f),
             menu.play_btn_presssed, icons.hud.play).GetComponentInChildren<Text>(true).fontSize = 30;
-        TextButton(column, "settings_button", "SETTINGS", Top, new Vector2(0f, -276f), new Vector2(340f, 62f), Olive,
+        TextButton(column, "settings_button", "SETTINGS", Top, new Vector2(0f, -262f), new Vector2(340f, 62f), Olive,
             menu.setting_btn_pressed, icons.settings);
-        TextButton(column, "shop_button", "SHOP", Top, new Vector2(0f, -354f), new Vector2(340f, 62f), Olive, menu.store_open, icons.hud.shop);
-        TextButton(column, "quit_button", "QUIT", Top, new Vector2(0f, -432f), new Vector2(340f, 62f), MenuStyle.Quiet, menu.exit_rate, icons.quit);
+        TextButton(column, "shop_button", "SHOP", Top, new Vector2(0f, -336f), new Vector2(340f, 62f), Olive, menu.store_open, icons.hud.shop);
+        TextButton(column, "quit_button", "QUIT", Top, new Vector2(0f, -410f), new Vector2(340f, 62f), MenuStyle.Quiet, menu.exit_rate, icons.quit);
 
-        var rate = TextButton(column, "rate_button", "RATE US", Bottom, new Vector2(-88f, 26f), new Vector2(164f, 48f), MenuStyle.Quiet,
+        var rate = TextButton(column, "rate_button", "RATE US", Bottom, new Vector2(-90f, 22f), new Vector2(170f, 46f), MenuStyle.Quiet,
             menu.rate_us_btn_pressed, icons.hud.star).gameObject;
-        var more = TextButton(column, "more_games_button", "MORE GAMES", Bottom, new Vector2(88f, 26f), new Vector2(164f, 48f),
+        rate.GetComponentInChildren<Text>(true).fontSize = 18;
+        var more = TextButton(column, "more_games_button", "MORE GAMES", Bottom, new Vector2(90f, 22f), new Vector2(170f, 46f),
             MenuStyle.Quiet, menu.more_game_pressed).gameObject;
+        more.GetComponentInChildren<Text>(true).fontSize = 18;
         var gate = page.AddComponent<offer_gate>();
         gate.rate_offers = new[] { rate };
         gate.more_games_offers = new[] { more };

@@ -25,7 +25,7 @@ public static class MenuAudio
         var music = new GameObject("menu_music");
         music.AddComponent<CrossFadeMusicSource>();
         var player = music.AddComponent<musicPlayer>();
-        player.musicLoops = SoundLibrary.MenuMusic.Select(SoundLibrary.Get).ToArray();
+        music.AddComponent<MenuMusicLoader>().player = player;
         music.AddComponent<AudioPause>().isMusic = true;
     }
 }

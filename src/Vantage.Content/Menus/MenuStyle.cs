@@ -9,6 +9,7 @@ public static class MenuStyle
 {
     public static readonly Color Card = new(0.06f, 0.07f, 0.05f, 0.82f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.07f);
+    public static readonly Color Opaque = new(0.07f, 0.08f, 0.06f, 1f);
     public static readonly Color Quiet = new(0.16f, 0.17f, 0.14f, 0.92f);
     public static readonly Color LockedFace = new(0.2f, 0.2f, 0.19f, 0.9f);
     public static readonly Color OliveLight = Color.Hex(0x8A9A4C);

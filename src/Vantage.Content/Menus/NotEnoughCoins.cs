@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Content.Hud;
 using Vantage.Engine;
+using Vantage.Game;
 using static Vantage.Content.Hud.HudStyle;
 
 namespace Vantage.Content.Menus;
@@ -25,7 +26,7 @@ public static class NotEnoughCoins
         TextButton(card, "ok_button", "OK", Bottom, new Vector2(0f, 22f), new Vector2(180f, 56f), Olive, () =>
         {
             notice.SetActive(false);
-            Vantage.Game.ShopPages.click();
+            ShopPages.click();
         });
         return notice;
     }

@@ -1,4 +1,5 @@
 using Vantage.Content.Models;
+using Vantage.Game;
 
 namespace Vantage.Content.Menus;
 
@@ -36,6 +37,8 @@ public sealed record RifleSpec(
 public static class RifleCatalogue
 {
     public const string ClipSize = "clipsize", Damage = "damage", Stability = "stability";
+    /// <summary>What a body and a head hit of the first rifle carry; the damage upgrade scales both.</summary>
+    public const float BodyHit = 50f, HeadHit = 250f;
     /// <summary>Five levels fill an upgrade bar.</summary>
     public const int MaxLevel = 5;
 
@@ -56,6 +59,21 @@ public static class RifleCatalogue
 
     /// <summary>Rifle by number (1 to <see cref="Count"/>); anything else is the first rifle.</summary>
     public static RifleSpec Get(int number) => number >= 1 && number <= Rifles.Count ? Rifles[number - 1] : Rifles[0];
+
+    /// <summary>
+    /// The rifle a mission hands the player: the equipped one (rifle 1 when the number is outside the list), with
+    /// its upgrades as saved now, kept within the rifle's own limits. Read again here because the player may have
+    /// upgraded after equipping, or come to the mission from the shop or straight from the command line.
+    /// </summary>
+    public static RifleSpec Arm(game_data record)
+    {
+        var rifle = Get(record.equipped_rifle(Count));
+        record.load_levels(rifle.number);
+        record.ist_clip_size = Math.Clamp(record.ist_clip_size, 1, rifle.clip.final);
+        record.ist_damage = Math.Clamp(record.ist_damage, 1, rifle.damage.final);
+        record.zoom = Math.Clamp(record.zoom, 1, rifle.stability.final);
+        return rifle;
+    }
 
     /// <summary>What a hit carries against the first rifle's: each damage level adds half of it.</summary>
     public static float DamageFactor(int level) => 1f + 0.5f * (Math.Max(1, level) - 1);

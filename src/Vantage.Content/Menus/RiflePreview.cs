@@ -63,12 +63,17 @@ public static class RiflePreview
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        void Include(Vector3 p)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
         foreach (var t in triangles)
-            foreach (var p in new[] { t.a, t.b, t.c })
-            {
-                min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                max = Vector2.Max(max, new Vector2(p.X, p.Y));
-            }
+        {
+            Include(t.a);
+            Include(t.b);
+            Include(t.c);
+        }
         var size = Vector2.Max(max - min, new Vector2(1e-3f));
         float scale = MathF.Min(w * 0.92f / size.X, h * 0.9f / size.Y);
         var centre = (min + max) * 0.5f;

@@ -12,6 +12,8 @@ static class ShopTabs
     const float TabWidth = 300f, TabGap = 20f;
     static readonly Vector2 PackSize = new(280f, 300f);
     const float PackGap = 40f;
+    /// <summary>A shade lighter than the page, so cards and tabs stand out in the menu and over a mission alike.</summary>
+    public static readonly Color Card = new(0.13f, 0.14f, 0.1f, 0.96f);
 
     /// <summary>A tab button with the item's icon, name and owned count; the highlight frame marks the open tab.</summary>
     public static (Button button, GameObject highlight) Tab(GameObject page, ShopTab tab, int index, int count)
@@ -20,7 +22,7 @@ static class ShopTabs
         float x = (index - (count - 1) * 0.5f) * (TabWidth + TabGap);
         var go = Element("tab_" + tab.key, page, Top, new Vector2(x, -112f), new Vector2(TabWidth, 70f));
         RectTransform.Of(go).pivot = new Vector2(0.5f, 1f);
-        var back = Backdrop(go, Panel, 14f);
+        var back = Backdrop(go, Card, 14f);
         var button = go.AddComponent<Button>();
         button.targetGraphic = back;
         var highlight = Cover("tab_highlight", go);
@@ -57,7 +59,7 @@ static class ShopTabs
         var pack = tab.packs[index];
         var card = Element(tab.key + "_" + (index + 1), packs, Centre, new Vector2(x, -40f), PackSize);
         RectTransform.Of(card).pivot = Centre;
-        var back = Backdrop(card, Panel, 18f);
+        var back = Backdrop(card, Card, 18f);
         var button = card.AddComponent<Button>();
         button.targetGraphic = back;
         // Bigger packs show more icons, fanned out.

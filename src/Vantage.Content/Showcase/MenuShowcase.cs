@@ -6,13 +6,13 @@ namespace Vantage.Content.Showcase;
 
 /// <summary>
 /// Each menu page on its own, for looking at it and for its screenshot: the main menu scene opened on that
-/// page ("--scene menu_settings" and so on).
+/// page ("--scene showcase_menu_settings" and so on).
 /// </summary>
 public static class MenuShowcase
 {
     public static readonly string[] Pages = { "main", "missions", "levels", "settings", "controls", "privacy", "exit" };
 
-    public static string SceneName(string page) => "menu_" + page;
+    public static string SceneName(string page) => "showcase_menu_" + page;
 
     public static void Register()
     {

@@ -9,7 +9,7 @@ namespace Vantage.Content.Showcase;
 
 /// <summary>
 /// The house ads, each alone: "showcase_ad_card" (an interstitial), "showcase_ad_video" (the rewarded card
-/// counting down), "showcase_ad_banners" (bottom strip, rectangle and the menu's strip) and
+/// counting down), "showcase_ad_banners" (bottom strip, rectangle, the menu's strip and a native banner) and
 /// "showcase_ads_settings" (the settings block).
 /// </summary>
 public static class ShowcaseAds
@@ -62,12 +62,15 @@ public static class ShowcaseAds
         network.show(rect, AdFrame.InRect(0f, Screen.height * 0.03f, 300f, 250f));
         var menuStrip = HouseBannerStrip.Build(canvas.gameObject);
         RectTransform.Of(menuStrip.gameObject).anchoredPosition = new Vector2(0f, 300f);
+        // The native banner is filled from the display network, the house one here.
+        AdNetworks.Install(network, network, network);
+        NativeBannerPanel.Build(canvas.gameObject);
     }
 
     static void SettingsPage()
     {
         var canvas = Backdrop();
         var section = AdsSettingsSection.Build(canvas.gameObject);
-        RectTransform.Of(section).anchoredPosition = new Vector2(0f, -200f);
+        RectTransform.Of(section).anchoredPosition = new Vector2(0f, -240f);
     }
 }

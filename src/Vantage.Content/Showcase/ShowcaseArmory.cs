@@ -11,20 +11,21 @@ namespace Vantage.Content.Showcase;
 /// <summary>
 /// The armory and the item shop opened alone, as the menu shows them: "showcase_armory" on the equipped first
 /// rifle, "showcase_armory_2" on the locked second one, "showcase_shop", the older immediate-mode shop
-/// ("showcase_store"), the three rifle models side by side ("showcase_rifles") and the shop opened from an empty
+/// ("showcase_store", and "showcase_store_prompt" with its not-enough-coins prompt), the three rifle models side by side ("showcase_rifles") and the shop opened from an empty
 /// consumable button in the first mission ("showcase_mission_shop").
 /// </summary>
 public static class ShowcaseArmory
 {
     public const string Armory = "showcase_armory", ArmorySecond = "showcase_armory_2", Shop = "showcase_shop";
-    public const string ImmediateShop = "showcase_store", Rifles = "showcase_rifles", MissionShop = "showcase_mission_shop";
+    public const string ImmediateShop = "showcase_store", ImmediatePrompt = "showcase_store_prompt", Rifles = "showcase_rifles", MissionShop = "showcase_mission_shop";
 
     public static void Register()
     {
         SceneManager.Register(Armory, ctx => BuildArmory(ctx, rifle: 1));
         SceneManager.Register(ArmorySecond, ctx => BuildArmory(ctx, rifle: 2));
         SceneManager.Register(Shop, BuildShop);
-        SceneManager.Register(ImmediateShop, BuildImmediateShop);
+        SceneManager.Register(ImmediateShop, ctx => BuildImmediateShop(ctx, prompt: false));
+        SceneManager.Register(ImmediatePrompt, ctx => BuildImmediateShop(ctx, prompt: true));
         SceneManager.Register(Rifles, BuildRifles);
         SceneManager.Register(MissionShop, BuildMissionShop);
     }
@@ -51,7 +52,6 @@ public static class ShowcaseArmory
         var (canvas, levelPage, loading) = Menu();
         var shop = ShopPage.Build(canvas, loading);
         var armory = ArmoryPage.Build(canvas, levelPage, loading, shop);
-        shop.transform.SetAsLastSibling();
         loading.transform.SetAsLastSibling();
         armory.SetActive(true);
         if (rifle != 1) armory.AddComponent<ShowcaseArmoryPager>().rifle = rifle;
@@ -68,13 +68,15 @@ public static class ShowcaseArmory
         ctx.Report(1f);
     }
 
-    static void BuildImmediateShop(SceneBuildContext ctx)
+    static void BuildImmediateShop(SceneBuildContext ctx, bool prompt)
     {
         StarterSave();
         MenuCanvas.BackdropCamera(new Color(0.09f, 0.1f, 0.08f));
         var screen = new GameObject("store_screen").AddComponent<store>();
         ShopScreenLook.Dress(screen);
-        screen.gameObject.AddComponent<ShowcaseSwitch>().screen = screen;
+        var keepOpen = screen.gameObject.AddComponent<ShowcaseSwitch>();
+        keepOpen.screen = screen;
+        keepOpen.prompt = prompt;
         ctx.Report(1f);
     }
 

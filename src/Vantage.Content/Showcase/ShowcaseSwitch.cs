@@ -7,6 +7,13 @@ namespace Vantage.Content.Showcase;
 public sealed class ShowcaseSwitch : Behaviour
 {
     public ShopScreen screen;
+    /// <summary>Opens on the not-enough-coins prompt.</summary>
+    public bool prompt;
+
+    protected internal override void Start()
+    {
+        if (screen != null) screen.show_prompt = prompt;
+    }
 
     protected internal override void Update()
     {

@@ -23,7 +23,7 @@ public static class SoundCheck
         public const float LoopStart = 0.5f, LoopEnd = 5f;
         public const float MusicStart = 5f, LineStart = 7f;
         public const float StackStart = 9.5f, StackHit = 10.5f;
-        public const float MuteOn = 13.5f, MutedShots = 14f, MuteOff = 16.5f, UnmutedShot = 17f;
+        public const float MuteOn = 13f, MutedShots = 14f, MuteOff = 16.5f, UnmutedShot = 17f;
         public const float End = 18.5f;
     }
 

@@ -37,24 +37,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceContro
     }
 
     /// <summary>
-    /// Opens the sound device without raylib's or ALSA's chatter on stdout; a missing device is one line on
-    /// stderr and the game runs silent.
+    /// Opens the sound device and the stream. The host decides what of raylib's and the sound system's chatter
+    /// is shown (it hushes this call) and tells the player when <see cref="audible"/> is false.
     /// </summary>
     public static RaylibAudioBackend Open()
     {
-        QuietAlsa.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        try
-        {
-            Raylib.InitAudioDevice();
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-        var backend = new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
-        if (!backend.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
-        return backend;
+        Raylib.InitAudioDevice();
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }
 
     public bool audible => deviceReady && !disposed;

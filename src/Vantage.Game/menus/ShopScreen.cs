@@ -47,6 +47,7 @@ public abstract class ShopScreen : Behaviour
     string coins_text = "0";
     int coins_shown = -1;
     string[] medic_price_texts = Array.Empty<string>(), air_strike_price_texts = Array.Empty<string>();
+    string[] medic_deal_texts = Array.Empty<string>(), air_strike_deal_texts = Array.Empty<string>();
 
     protected internal override void Awake() => is_store_selected = false;
 
@@ -56,6 +57,8 @@ public abstract class ShopScreen : Behaviour
         armour_selected = PlayerPrefs.GetInt(SaveKeys.armour_selected);
         medic_price_texts = texts_of(medic_prices);
         air_strike_price_texts = texts_of(air_strike_prices);
+        medic_deal_texts = deal_texts_of(medic_deal);
+        air_strike_deal_texts = deal_texts_of(air_strike_deal);
         prepare_texts();
         reload_counts();
     }
@@ -67,6 +70,13 @@ public abstract class ShopScreen : Behaviour
     {
         var texts = new string[prices.Length];
         for (int i = 0; i < prices.Length; i++) texts[i] = prices[i].ToString();
+        return texts;
+    }
+
+    static string[] deal_texts_of(int[] deal)
+    {
+        var texts = new string[deal.Length];
+        for (int i = 0; i < deal.Length; i++) texts[i] = "×" + deal[i];
         return texts;
     }
 
@@ -102,12 +112,14 @@ public abstract class ShopScreen : Behaviour
             SendMessage("start_play", SendMessageOptions.DontRequireReceiver);
         }
         if (GUI.Button(back_rect, content(ref back_content, back_caption, back_picture))) close();
-        draw_packs(medic_rects, medic_pictures, medic_price_texts, medic_deal, medic_prices, SaveKeys.medic_pack_count);
-        draw_packs(air_strike_rects, air_strike_pictures, air_strike_price_texts, air_strike_deal, air_strike_prices, SaveKeys.air_strike_count);
+        draw_packs(medic_rects, medic_pictures, medic_price_texts, medic_deal_texts, medic_deal, medic_prices, SaveKeys.medic_pack_count);
+        draw_packs(air_strike_rects, air_strike_pictures, air_strike_price_texts, air_strike_deal_texts, air_strike_deal, air_strike_prices,
+            SaveKeys.air_strike_count);
         draw_extra_offers();
     }
 
-    void draw_packs(Rect[] rects, Texture2D[] pictures, string[] price_texts, int[] deal, int[] prices, string key)
+    // The pack's size in its top left corner, its price over its foot.
+    void draw_packs(Rect[] rects, Texture2D[] pictures, string[] price_texts, string[] deal_texts, int[] deal, int[] prices, string key)
     {
         int count = Math.Min(rects.Length, Math.Min(deal.Length, prices.Length));
         for (int i = 0; i < count; i++)
@@ -115,6 +127,7 @@ public abstract class ShopScreen : Behaviour
             var picture = i < pictures.Length ? pictures[i] : null;
             if (GUI.Button(rects[i], picture)) buy(key, deal[i], prices[i]);
             GUI.Label(rects[i], price_texts[i], style(pack_price_style));
+            GUI.Label(new Rect(rects[i].x + 14f, rects[i].y + 10f, rects[i].width * 0.4f, 40f), deal_texts[i], style(coin_style));
         }
     }
 
@@ -123,7 +136,7 @@ public abstract class ShopScreen : Behaviour
         draw(prompt_rect, prompt_background);
         draw_dimming();
         draw(prompt_picture_rect, prompt_picture);
-        GUI.Label(prompt_picture_rect, prompt_text, style(coin_style));
+        GUI.Label(prompt_picture_rect, prompt_text, style(pack_price_style));
         if (GUI.Button(ok_rect, content(ref ok_content, ok_caption, ok_picture))) show_prompt = false;
     }
 

@@ -22,8 +22,19 @@ public class guns : Behaviour
 
     public void activate_lock_unlock()
     {
-        bool owned = PlayerPrefs.GetInt(key ?? SaveKeys.weapons_unlocked(this_weapon_no)) != 0;
+        bool owned = is_owned(this_weapon_no);
         ShopPages.show(unlocked_obj, owned);
         ShopPages.show(locked_obj, !owned);
+    }
+
+    /// <summary>Whether rifle n is owned; a damaged negative value locks it again rather than giving it away.</summary>
+    public static bool is_owned(int weapon)
+    {
+        string key = SaveKeys.weapons_unlocked(weapon);
+        int value = PlayerPrefs.GetInt(key);
+        if (value >= 0) return value != 0;
+        Log.Line($"saved \"{key}\" was {value}; repaired to 0");
+        PlayerPrefs.SetInt(key, 0);
+        return false;
     }
 }

@@ -22,6 +22,9 @@ public class inventory : Behaviour
     public GameObject not_enough_coinobj;
     public string weapon_name;
     public int next_invent_no;
+    /// <summary>Optional: what each level means in play, shown in <see cref="level_text"/> (index = level).</summary>
+    public Text level_text;
+    public string[] level_texts = Array.Empty<string>();
 
     protected internal override void Awake()
     {
@@ -36,19 +39,22 @@ public class inventory : Behaviour
         if (!PlayerPrefs.HasKey(weapon_name)) PlayerPrefs.SetInt(weapon_name, initial_value);
     }
 
+    /// <summary>The saved level; one below 0 or past the top, which no purchase can make, is repaired and logged.</summary>
     public int level()
     {
         int value = PlayerPrefs.GetInt(weapon_name);
-        if (value >= 0) return value;
-        Log.Line($"saved \"{weapon_name}\" was {value}; repaired to {initial_value}");
-        PlayerPrefs.SetInt(weapon_name, initial_value);
-        return initial_value;
+        if (value >= 0 && value <= final_value) return value;
+        int repaired = value < 0 ? initial_value : final_value;
+        Log.Line($"saved \"{weapon_name}\" was {value}; repaired to {repaired}");
+        PlayerPrefs.SetInt(weapon_name, repaired);
+        return repaired;
     }
 
     public void fill_bar()
     {
         int current = level();
         if (bar_image != null) bar_image.fillAmount = Mathf.Clamp01(current * 0.2f);
+        if (level_text != null && current < level_texts.Length) level_text.text = level_texts[current];
         if (current >= final_value)
         {
             show_top(current);

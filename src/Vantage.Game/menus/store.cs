@@ -33,9 +33,10 @@ public class store : ShopScreen
 
     protected override void draw_dimming() => draw(dim_rect, dim_picture);
 
+    // Without a store link the button would lead nowhere, so it is not drawn.
     protected override void draw_always()
     {
-        if (!GUI.Button(more_games_rect, more_games_picture)) return;
-        if (Application.IsOpenableLink(links.more_games_link)) Application.OpenURL(links.more_games_link);
+        if (!Application.IsOpenableLink(links.more_games_link)) return;
+        if (GUI.Button(more_games_rect, more_games_picture)) Application.OpenURL(links.more_games_link);
     }
 }

@@ -68,7 +68,7 @@ public class weapon_selection : Behaviour
     public void buy_weapon(Text coins_req)
     {
         ShopPages.click();
-        if (is_owned(current_weapon))
+        if (Vantage.Game.guns.is_owned(current_weapon))
         {
             Log.Line($"rifle {current_weapon} is already owned; nothing bought");
             return;
@@ -90,7 +90,7 @@ public class weapon_selection : Behaviour
     /// <summary>Equips the rifle on show and hands its upgrade levels to the mission. A locked rifle is refused.</summary>
     public void set_game_data_values()
     {
-        if (!is_owned(current_weapon))
+        if (!Vantage.Game.guns.is_owned(current_weapon))
         {
             Log.Line($"rifle {current_weapon} is locked; buy it before equipping it");
             return;
@@ -136,7 +136,13 @@ public class weapon_selection : Behaviour
         ShopPages.click();
     }
 
-    public void open_store() => ShopPages.show(store_panel, true);
+    /// <summary>Shows the shop over the armory, whichever of the two pages was built first.</summary>
+    public void open_store()
+    {
+        if (store_panel == null) return;
+        store_panel.transform.SetAsLastSibling();
+        store_panel.SetActive(true);
+    }
 
     public void rate_us_pressed()
     {
@@ -150,8 +156,6 @@ public class weapon_selection : Behaviour
         foreach (var label in GetComponentsInChildren<show_values>(true)) label.show();
         foreach (var row in GetComponentsInChildren<clip_size_controller>(true)) row.refresh();
     }
-
-    static bool is_owned(int weapon) => PlayerPrefs.GetInt(SaveKeys.weapons_unlocked(weapon)) != 0;
 
     void show_page(int weapon, bool value)
     {

@@ -14,9 +14,6 @@ public class game_data : Behaviour
     public int ist_damage = 1;
     public int zoom = 1;
 
-    /// <summary>True once the three levels above were read from a rifle's saved upgrades in this process.</summary>
-    public bool levels_loaded;
-
     /// <summary>The equipped weapon's number, kept in the saved progress store.</summary>
     public int ist_weapon_no
     {
@@ -52,7 +49,6 @@ public class game_data : Behaviour
         ist_clip_size = saved_level(SaveKeys.weapon_clipsize(weapon));
         ist_damage = saved_level(SaveKeys.weapon_damage(weapon));
         zoom = saved_level(SaveKeys.weapon_stability(weapon));
-        levels_loaded = true;
     }
 
     static int saved_level(string key) => Math.Max(1, PlayerPrefs.GetInt(key));

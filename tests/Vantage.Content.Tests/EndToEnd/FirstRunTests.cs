@@ -33,7 +33,8 @@ public class FirstRunTests
         Assert.Equal(2, PlayerPrefs.GetInt(SaveKeys.consent_taken_or_not));
         Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.levels_unlocked));
         Assert.Equal(1, GameManager.level_no);
-        Assert.Empty(MissionControlsCheck.Missing(1));
+        var missing = MissionControlsCheck.Missing(1);
+        Assert.True(missing.Count == 0, "the mission lacks: " + string.Join(", ", missing));
 
         var hud = GameObject.FindWithTag("ingamegui").GetComponent<InGameGUI>();
         int budget = (int)(MissionRun.GameMinutes * 60f / MissionRun.FrameTime);

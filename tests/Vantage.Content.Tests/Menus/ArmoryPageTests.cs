@@ -176,6 +176,28 @@ public class ArmoryPageTests
     }
 
     [Fact]
+    public void Damaged_saved_values_are_repaired_and_never_give_anything_away()
+    {
+        using var pages = new MenuPagesFixture(() =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.weapons_unlocked(2), -1);
+            PlayerPrefs.SetInt(SaveKeys.weapon_damage(1), 99);
+            PlayerPrefs.SetInt(SaveKeys.total_coins, -7);
+        });
+        pages.OpenArmory();
+        var damage = MenuPagesFixture.Find(pages.Page, "damage_row").GetComponent<inventory>();
+        Assert.Equal(RifleCatalogue.Get(1).damage.final, PlayerPrefs.GetInt(SaveKeys.weapon_damage(1)));
+        Assert.Equal(inventory.top_text, damage.upgrade_price_text.text);
+        pages.Tap(pages.Page, "next_button");
+        Assert.NotNull(MenuPagesFixture.Find(pages.Page, "buy_button"));
+        Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.weapons_unlocked(2)));
+        pages.Tap(pages.Page, "buy_button");
+        Assert.Equal(0, Coins);
+        Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.weapons_unlocked(2)));
+        Assert.Contains(pages.scene.host.LogLines, l => l.StartsWith("saved \"weapons_unlocked_2\" was -1"));
+    }
+
+    [Fact]
     public void Play_equips_the_shown_rifle_with_its_levels_and_loads_the_mission()
     {
         using var pages = new MenuPagesFixture(() =>
@@ -191,6 +213,20 @@ public class ArmoryPageTests
         Assert.False(pages.armory.activeSelf);
         Assert.True(pages.loading.activeSelf);
         Assert.True(pages.scene.host.RunUntil(() => SceneManager.activeScene.name == SceneNames.Mission, 600));
+    }
+
+    [Fact]
+    public void An_upgrade_bought_after_equipping_reaches_the_mission_started_from_the_shop()
+    {
+        using var pages = new MenuPagesFixture(() => PlayerPrefs.SetInt(SaveKeys.total_coins, 500));
+        pages.OpenArmory();
+        pages.Tap(pages.Page, "equip_button");
+        pages.Tap(MenuPagesFixture.Find(pages.Page, "clipsize_row").GetComponent<inventory>().upgrade_btn);
+        pages.Tap(pages.armory, "shop_button");
+        pages.Tap(pages.shop, "play_button");
+        Assert.True(pages.scene.host.RunUntil(() => SceneManager.activeScene.name == SceneNames.Mission, 600));
+        pages.scene.host.Step();
+        Assert.Equal(2, GameObject.FindWithTag("gun").GetComponent<Gun>().clip_size_bullets);
     }
 
     [Fact]

@@ -137,6 +137,25 @@ public class MainMenuTests
         menu.show_ads();
     }
 
+    [Fact]
+    public void Menu_buttons_click_and_the_menu_music_starts_once_its_loops_are_made()
+    {
+        using var scene = new SceneHost();
+        var menu = OpenMenu(scene);
+        new MenuFinger(scene).Tap(menu.main_menu_panel, "play_button");
+        Assert.Contains(AudioSystem.headless.History, e => e.clipName == Vantage.Content.Sounds.SoundLibrary.UiClick);
+
+        var music = GameObject.Find("menu_music").GetComponent<CrossFadeMusicSource>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!music.isPlaying && waited.Elapsed.TotalSeconds < 20)
+        {
+            scene.host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(music.isPlaying, "the menu music never started");
+        Assert.Contains(music.clip.name, Vantage.Content.Sounds.SoundLibrary.MenuMusic);
+    }
+
     public sealed class ScreenChangeCount : Behaviour
     {
         public int count;

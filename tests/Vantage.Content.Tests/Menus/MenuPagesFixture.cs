@@ -28,8 +28,8 @@ public sealed class MenuPagesFixture : IDisposable
             levelPage = HudBuilderless(canvas, "level_page");
             loading = LoadingPanel.Build(canvas).gameObject;
             shop = ShopPage.Build(canvas, loading);
+            // In the order the main menu builds them: the shop first, the armory over it.
             armory = ArmoryPage.Build(canvas, levelPage, loading, shop);
-            shop.transform.SetAsLastSibling();
         });
         scene.Load(SceneName);
         scene.host.Step();

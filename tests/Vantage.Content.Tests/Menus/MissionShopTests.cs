@@ -92,15 +92,13 @@ public class MissionShopTests
             PlayerPrefs.SetInt(SaveKeys.total_coins, 500);
         });
         mission.Start();
-        mission.hud.switch_gun();
-        mission.scene.host.Step();
-        var launcher = GameObject.FindWithTag("gun").GetComponent<Gun>();
-        Assert.True(launcher.is_rocket_launcher);
         mission.shop.SetActive(true);
         mission.shop.SendMessage("set_prev_panel", mission.hud.ingame_penel);
         mission.shop.GetComponent<store_selection>().buy_rocket_pack(MenuPagesFixture.Find(mission.shop, "rocket_pack_2"));
-        Assert.Equal(1 + ShopCatalogue.Tabs[2].packs[1].items, launcher.AmmoPack);
-        Assert.Equal(launcher.AmmoPack.ToString(), mission.hud.rocket_count.text);
+        int expected = 1 + ShopCatalogue.Tabs[2].packs[1].items;
+        Assert.Equal(expected, PlayerPrefs.GetInt(SaveKeys.rocket_count));
+        // The launcher draws on the mission's rocket packs: the HUD counts the bought ones at once.
+        Assert.Equal(expected, mission.hud.total_rocket_pack);
     }
 
     [Fact]
@@ -119,6 +117,48 @@ public class MissionShopTests
         Assert.Equal(1f, Time.timeScale);
         Assert.True(mission.scene.host.RunUntil(() => oldShop.isDestroyed && GameObject.FindWithTag("ingamegui") != null, 600));
         Assert.Equal(SceneNames.Mission, SceneManager.activeScene.name);
+    }
+
+    [Fact]
+    public void A_mission_never_carries_a_rifle_past_its_limits_or_outside_the_list()
+    {
+        using var mission = new Mission(() =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 9);
+            PlayerPrefs.SetInt(SaveKeys.weapon_clipsize(1), 1000);
+        });
+        mission.Start();
+        var rifle = GameObject.FindWithTag("gun").GetComponent<Gun>();
+        Assert.Equal(RifleCatalogue.Get(1).clip.final, rifle.clip_size_bullets);
+        Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.weapon_sel_1));
+        Assert.Contains("guns number is wrongly selected", mission.scene.host.LogLines);
+    }
+
+    [Fact]
+    public void The_older_shop_on_the_hud_is_switched_off_and_refreshes_the_hud_when_it_sells()
+    {
+        using var mission = new Mission(() =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.total_coins, 400);
+            PlayerPrefs.SetInt(SaveKeys.medic_pack_count, 0);
+        });
+        mission.Start();
+        var older = mission.hud.GetComponent<store>();
+        Assert.Same(older, mission.hud.store_script);
+        Assert.False(older.is_store_selected);
+        Assert.True(older.is_game_play);
+        older.is_store_selected = true;
+        mission.scene.host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        var rect = older.medic_rects[2];
+        var point = new System.Numerics.Vector2(rect.center.X * Screen.width / ShopScreen.design_width,
+            Screen.height - rect.center.Y * Screen.height / ShopScreen.design_height);
+        Input.FingerDown(0, point);
+        mission.scene.host.Step();
+        Input.FingerUp(0, point);
+        mission.scene.host.Step();
+        Assert.Equal(5, PlayerPrefs.GetInt(SaveKeys.medic_pack_count));
+        Assert.Equal(5, mission.hud.total_medic_packs);
     }
 
     public static TheoryData<int> Rifles => new() { 1, 2, 3 };

@@ -74,6 +74,22 @@ public class ShopPageTests
     }
 
     [Fact]
+    public void The_armory_opens_the_shop_over_itself_and_back_returns_to_it()
+    {
+        using var pages = new MenuPagesFixture(() => PlayerPrefs.SetInt(SaveKeys.total_coins, 100));
+        pages.OpenArmory();
+        pages.Tap(pages.armory, "shop_button");
+        Assert.True(pages.shop.activeSelf);
+        pages.Tap(pages.shop, "medic_pack_1");
+        Assert.Equal(1, Count(SaveKeys.medic_pack_count));
+        Assert.Equal((100 - ShopCatalogue.Tabs[0].packs[0].price).ToString(),
+            MenuPagesFixture.Find(pages.armory, "total_coins").GetComponent<Text>().text);
+        pages.Tap(pages.shop, "back_button");
+        Assert.False(pages.shop.activeSelf);
+        Assert.True(pages.armory.activeSelf);
+    }
+
+    [Fact]
     public void Play_in_the_menu_shop_loads_the_mission_and_back_closes_the_shop()
     {
         using var pages = new MenuPagesFixture();

@@ -19,12 +19,16 @@ public class LoadingFailureTests
         LevelLibrary.Directory = levels.Path;
         PlayerPrefs.SetInt(SaveKeys.levels_unlocked, 4);
         PlayerPrefs.SetInt(SaveKeys.total_coins, 10);
+        PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 1);
         scene.Load(SceneNames.MainMenu);
         scene.host.Step();
         levels.Damage(3, damage);
 
-        Component.FindObjectOfType<main_menu_1>().level_btn_pressed(3);
-        Component.FindObjectOfType<weapon_selection>().next_pressed();
+        var menu = Component.FindObjectOfType<main_menu_1>();
+        menu.mission_btn_pressed(0);
+        menu.level_btn_pressed(3);
+        scene.host.RunFrames(2);
+        Vantage.Content.Autopilot.InterfaceTouch.FindBelow(menu.Weapon_Selection, "play_button").GetComponent<Button>().onClick.Invoke();
         var loader = Component.FindObjectOfType<loading_text>();
         Assert.True(scene.host.RunUntil(() => loader.failed, 200), "the loading screen never reported the failure");
         scene.host.RunFrames(30);

@@ -95,6 +95,37 @@ public class AdRotationTests
     }
 
     [Fact]
+    public void While_an_ad_is_on_screen_a_new_request_is_refused_until_it_closes()
+    {
+        using var host = new GameTestHost();
+        var rig = AdsRig.Load(host, r => r.display.Fill(AdsRig.FbMain, AdsRig.FbFill));
+        rig.calling.start_ad();
+        rig.calling.start_ad();
+        host.RunSeconds(AdsSettings.show_answer_seconds * 6f);
+        Assert.Single(rig.Shown());
+
+        rig.display.CloseEarly(AdsRig.FbMain);
+        rig.calling.start_ad();
+        Assert.Equal(2, rig.Shown().Count);
+    }
+
+    [Fact]
+    public void Networks_that_never_answer_their_loads_are_handed_over_at_once()
+    {
+        using var host = new GameTestHost();
+        var rig = AdsRig.Load(host, r =>
+        {
+            r.display.otherwise = ScriptedNetwork.Answer.Silent;
+            r.video.otherwise = ScriptedNetwork.Answer.Silent;
+            r.interstitial.Fill(AdsRig.CbIns);
+        });
+
+        rig.calling.start_ad();
+
+        Assert.Equal(new[] { AdsRig.CbIns }, rig.interstitial.shows);
+    }
+
+    [Fact]
     public void The_main_interstitial_shown_once_hands_the_second_request_on_and_reloads_when_closed()
     {
         using var host = new GameTestHost();

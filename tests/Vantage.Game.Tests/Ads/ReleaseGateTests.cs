@@ -55,6 +55,26 @@ public class ReleaseGateTests
         Assert.False(read_date.dev_release);
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android, false, false, false)]
+    [InlineData(RuntimePlatform.Android, false, true, true)]
+    [InlineData(RuntimePlatform.Android, true, false, true)]
+    [InlineData(RuntimePlatform.Desktop, false, false, true)]
+    public void Gate_dependent_objects_hide_on_android_while_the_gate_is_closed(RuntimePlatform platform, bool gate, bool without_date,
+        bool visible)
+    {
+        using var host = new GameTestHost();
+        Application.platform = platform;
+        read_date.dev_release = gate;
+        GameObject marked = null;
+        host.LoadScene("main_menu", () =>
+        {
+            marked = new GameObject("native_banner");
+            marked.AddComponent<can_enable>().can_show_without_date = without_date;
+        });
+        Assert.Equal(visible, marked.activeSelf);
+    }
+
     // Developer mode -------------------------------------------------------------------------------
 
     static supermode DeveloperMode(GameTestHost host, string code_page_answer, List<string> asked)

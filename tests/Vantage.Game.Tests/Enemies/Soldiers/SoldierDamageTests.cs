@@ -127,7 +127,8 @@ public class SoldierDamageTests
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 0.2f;
-        if (carried is int d) go.AddComponent<Damage>().damage_value = d;
+        // The launcher's impact record: the soldier reads its damage.
+        if (carried is int d) go.AddComponent<Damage>().damage = d;
     }
 
     [Theory]

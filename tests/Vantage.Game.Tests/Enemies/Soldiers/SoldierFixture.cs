@@ -32,12 +32,6 @@ public class ShotLog : Behaviour
     }
 }
 
-/// <summary>A projectile's damage record, as the player's launcher gives one.</summary>
-public class Damage : Behaviour
-{
-    public int damage_value;
-}
-
 /// <summary>
 /// The smallest mission a soldier needs: booking points, the player with a trigger volume, the main camera
 /// and the HUD, plus a small animation controller with the states and switches the soldiers watch.

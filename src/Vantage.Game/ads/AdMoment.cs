@@ -2,21 +2,13 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-// The component keeps the game's own all-lower-case name, which the compiler only warns about.
-#pragma warning disable CS8981
-
 /// <summary>
 /// Whether a full-screen ad may appear now. Never while a mission is being played (or paused in the middle),
 /// never before the release gate opens, never before the player has finished a first mission.
 /// Callers check the same rules; the ads object checks them again so no caller can slip one through.
 /// </summary>
-public static class ad_moment
-#pragma warning restore CS8981
+public static class AdMoment
 {
-    public const string mission_start = "mission start";
-    public const string mission_end = "mission end";
-    public const string menu = "menu";
-
     /// <summary>Where the player is: the start panel, the end screens, a menu page; null in the middle of a mission.</summary>
     public static string current()
     {
@@ -25,6 +17,9 @@ public static class ad_moment
         if (hud.is_game_ended || hud.Mode == 2) return mission_end;
         return hud.Mode == -1 ? mission_start : null;
     }
+
+    /// <summary>The moments an ad may come at, as the log names them.</summary>
+    public const string mission_start = "mission start", mission_end = "mission end", menu = "menu";
 
     /// <summary>Null when an interstitial may be shown now; otherwise why not.</summary>
     public static string interstitial_refusal()
