@@ -39,7 +39,9 @@ public class InterfaceFuzzTests
             Screen.width = 1280;
             Screen.height = 720;
             SceneManager.LoadSceneNow(SceneNames.Preloading);
-            run.Play(host);
+            // The quit button only asks the host to stop; this host plays on, and the next test starts unasked.
+            try { run.Play(host); }
+            finally { Application.ResetToDefaults(); }
         }
         output.WriteLine(run.Describe());
         Assert.True(run.frozenOutsidePause == null, run.frozenOutsidePause);
