@@ -55,6 +55,7 @@ def main():
     g = gaps(mono, first, last)
     report['gaps_over_half_ms'] = len(g)
     report['longest_gaps_ms'] = [round(n * 1000 / RATE, 2) for n, _ in g[:5]]
+    report['longest_gaps_at_s'] = [round((at - first) / RATE, 2) for _, at in g[:5]]
     print(json.dumps(report))
     return 0
 

@@ -59,7 +59,7 @@ public class AdsRunTests
     [InlineData("showcase_ad_card", 260, 160, 540, 420)]
     [InlineData("showcase_ad_video", 580, 480, 1010, 492)]
     [InlineData("showcase_ad_banners", 360, 680, 900, 710)]
-    [InlineData("showcase_ads_settings", 780, 266, 896, 306)]
+    [InlineData("showcase_ads_settings", 876, 254, 986, 288)]
     public void The_house_ad_pieces_draw_on_their_own(string scene, int x0, int y0, int x1, int y1)
     {
         if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;

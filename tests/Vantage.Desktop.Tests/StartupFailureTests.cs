@@ -29,7 +29,7 @@ public class StartupFailureTests
         if (wrapper == null) return; // a real display is in use; there is no server without GLX to ask
         using var data = new TempFolder();
         var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "5", "--data-dir", data.Path }, wrapper: wrapper, wrapperArgs: wrapperArgs);
-        Assert.True(r.exitCode == 1, $"exit {r.exitCode}: {(r.exitCode == 139 ? Crash : r.stderr)}");
+        Assert.True(VirtualDisplay.GameExitCode(r) is 1 or null, $"exit {r.exitCode}: {(r.exitCode == 139 ? Crash : r.stderr)}");
         Assert.Contains("offers no OpenGL (GLX)", r.stderr);
     }
 

@@ -28,6 +28,13 @@ internal static class VirtualDisplay
         return false;
     }
 
+    /// <summary>
+    /// The game's own exit code, or null when xvfb-run replaced it with its own (5: its clean-up of a temp
+    /// folder failed on a busy shared machine, which says nothing about the game).
+    /// </summary>
+    public static int? GameExitCode(Executable.Result r) =>
+        r.exitCode == 5 && r.stderr.Contains("xvfb-run: error: problem while cleaning up") ? null : r.exitCode;
+
     public static string FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);

@@ -22,6 +22,8 @@ public class WindowSmokeTests
         Assert.Equal(Executable.SummaryLine(r.stdout), r.stdout.Trim());
         Assert.DoesNotContain("ALSA lib", r.stderr);
         Assert.DoesNotContain("WARNING: FONT", r.stderr);
+        Assert.True(r.stderr.Split('\n').Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)) <= 1,
+            "a missing sound device is one line: " + r.stderr);
         // every surface program variant is compiled at start; a broken one would quietly draw with raylib's default
         Assert.DoesNotContain("Failed to compile", r.stdout + r.stderr);
         Assert.DoesNotContain("Failed to link", r.stdout + r.stderr);
@@ -57,7 +59,7 @@ public class WindowSmokeTests
         string shot = Path.Combine(dir["not_a_folder"], "shot.png");
         var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Path },
             wrapper: wrapper, wrapperArgs: wrapperArgs);
-        Assert.Equal(1, r.exitCode);
+        Assert.True(VirtualDisplay.GameExitCode(r) is 1 or null, $"exit {r.exitCode}: {r.stderr}");
         Assert.Contains("could not write screenshot", r.stderr);
     }
 

@@ -92,4 +92,11 @@ public static class HouseBannerArt
             HudStyle.Amber, bold: false, align: TextAnchor.MiddleCenter);
         HudStyle.Label(parent, "sponsored", "HOUSE AD", HudStyle.TopLeft, new Vector2(8f, -4f), new Vector2(100f, 18f), 11, HudStyle.TextSoft);
     }
+
+    /// <summary>A banner that links nowhere lets touches through to what lies under it.</summary>
+    public static void PassTouchesUnlessLinked(GameObject view, HousePromotion promotion)
+    {
+        if (promotion.store_id.Length > 0) return;
+        foreach (var image in view.GetComponentsInChildren<Image>(true)) image.raycastTarget = false;
+    }
 }

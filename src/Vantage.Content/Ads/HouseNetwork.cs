@@ -115,6 +115,7 @@ public sealed class HouseNetwork : IAdNetwork
         else HouseBannerArt.Strip(view, promotion, banner_height, 18);
         if (promotion.store_id.Length > 0)
             view.AddComponent<Button>().onClick.AddListener(() => open_adv_games.open_android_page(promotion.store_id));
+        HouseBannerArt.PassTouchesUnlessLinked(view, promotion);
         return view;
     }
 

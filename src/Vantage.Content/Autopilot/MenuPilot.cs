@@ -6,8 +6,8 @@ namespace Vantage.Content.Autopilot;
 
 /// <summary>
 /// Walks the main menu as a player would, by touch alone: main page → missions → levels → armory → play. In
-/// the armory it tries an upgrade once per visit; when it has run out of medic kits or air strikes it goes to
-/// the shop first and buys the smallest pack of each it lacks. The game itself refuses what the coins do not
+/// the armory it tries an upgrade once per visit when it has coins to spare; when it is short of medic kits,
+/// air strikes or rockets it goes to the shop first and buys the smallest pack of each it lacks. The game itself refuses what the coins do not
 /// cover. Buttons are found by object name, so the pages' layout may change.
 /// </summary>
 public sealed class MenuPilot
@@ -75,10 +75,10 @@ public sealed class MenuPilot
         var page = menu.Weapon_Selection;
         var notice = MenuShopPilot.Notice(page);
         if (notice != null) return notice;
-        if (!triedUpgrade)
+        if (!triedUpgrade && MenuShopPilot.CanSpareForUpgrade())
         {
             triedUpgrade = true;
-            var upgrade = FirstButton(page, "upgrade");
+            var upgrade = UpgradeOf(page, RifleCatalogue.Damage) ?? UpgradeOf(page, RifleCatalogue.Stability);
             if (upgrade != null) return upgrade;
         }
         if (WantsSupplies())
@@ -94,6 +94,26 @@ public sealed class MenuPilot
     {
         visitedShop = true;
         return shop.Step(menu.store_panel) ?? InterfaceTouch.FindBelow(menu.store_panel, "back_button");
+    }
+
+    /// <summary>
+    /// The upgrade button beside the named upgrade's row (the one level with it on screen). Clip size is not
+    /// bought: with a bigger clip the built-in player loses level 7 it otherwise wins.
+    /// </summary>
+    static GameObject UpgradeOf(GameObject page, string upgrade)
+    {
+        var row = InterfaceTouch.FindBelow(page, upgrade + "_row");
+        if (row == null || !InterfaceTouch.TryCentre(row, out var rowCentre)) return null;
+        GameObject best = null;
+        // Only a button on the row's own line: a maxed row's button is gone, and a neighbour's is not this one.
+        float bestGap = RectTransform.Of(row).GetScreenRect().height * 0.5f;
+        foreach (var b in page.GetComponentsInChildren<Button>())
+        {
+            if (b.gameObject.name != "upgrade_button" || !b.interactable || !InterfaceTouch.TryCentre(b.gameObject, out var at)) continue;
+            float gap = MathF.Abs(at.Y - rowCentre.Y);
+            if (gap < bestGap) (best, bestGap) = (b.gameObject, gap);
+        }
+        return best;
     }
 
     /// <summary>The first visible, pressable button below the page whose name contains the word.</summary>

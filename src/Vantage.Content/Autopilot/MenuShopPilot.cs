@@ -4,8 +4,8 @@ using Vantage.Game;
 namespace Vantage.Content.Autopilot;
 
 /// <summary>
-/// The built-in player in the item shop (the menu's or the mission's): out of medic kits or air strikes, it
-/// opens that tab and buys the smallest pack, once per visit; a not-enough-coins notice is closed.
+/// The built-in player in the item shop (the menu's or the mission's): short of medic kits, air strikes or
+/// rockets, it opens that tab and buys the smallest pack, once per visit; a not-enough-coins notice is closed.
 /// </summary>
 public sealed class MenuShopPilot
 {
@@ -13,20 +13,27 @@ public sealed class MenuShopPilot
     /// <summary>The packs bought when none is left, by the shop's object names.</summary>
     static readonly (string pack, string countKey)[] Supplies =
     {
-        ("medic_pack", SaveKeys.medic_pack_count), ("air_strike_pack", SaveKeys.air_strike_count),
+        ("medic_pack", SaveKeys.medic_pack_count), ("air_strike_pack", SaveKeys.air_strike_count), ("rocket_pack", SaveKeys.rocket_count),
     };
+    /// <summary>Fewer than this of an item and a pack is bought.</summary>
+    const int wanted = 2;
+    /// <summary>Coins kept for packs: upgrades are bought only above this.</summary>
+    public const int reserve_coins = 300;
 
     readonly HashSet<string> bought = new();
     int tabTaps;
 
-    /// <summary>Out of medic kits or air strikes, with coins to spend.</summary>
+    /// <summary>Short of an item, with coins to spend.</summary>
     public static bool WantsSupplies()
     {
         if (PlayerPrefs.GetInt(SaveKeys.total_coins) <= 0) return false;
         foreach (var (_, countKey) in Supplies)
-            if (PlayerPrefs.GetInt(countKey) < 1) return true;
+            if (PlayerPrefs.GetInt(countKey) < wanted) return true;
         return false;
     }
+
+    /// <summary>Coins enough for an upgrade while keeping the reserve for packs.</summary>
+    public static bool CanSpareForUpgrade() => PlayerPrefs.GetInt(SaveKeys.total_coins) >= reserve_coins;
 
     /// <summary>Starts a new visit: every pack may be bought once more.</summary>
     public void Reset()
@@ -42,7 +49,7 @@ public sealed class MenuShopPilot
         if (notice != null) return notice;
         foreach (var (pack, countKey) in Supplies)
         {
-            if (PlayerPrefs.GetInt(countKey) >= 1 || bought.Contains(pack)) continue;
+            if (PlayerPrefs.GetInt(countKey) >= wanted || bought.Contains(pack)) continue;
             var card = InterfaceTouch.FindBelow(page, pack + "_1");
             if (card == null && tabTaps++ < max_tab_taps) return InterfaceTouch.FindBelow(page, "tab_" + pack);
             bought.Add(pack);

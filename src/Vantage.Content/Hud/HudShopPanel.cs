@@ -18,5 +18,8 @@ static class HudShopPanel
         if (subtitle != null) subtitle.text = "The mission waits while you shop";
         layout.shop_page = page.GetComponent<store_selection>();
         layout.gui.store_panel = page;
+        // The older immediate-mode shop lives on the HUD object too, switched off; it answers through the HUD's
+        // "refresh_values" and "start_play" when it is raised.
+        ShopScreenLook.Dress(layout.gui.gameObject.AddComponent<store>());
     }
 }

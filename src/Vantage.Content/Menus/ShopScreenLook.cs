@@ -15,11 +15,23 @@ public static class ShopScreenLook
     static readonly Color Page = new(0.05f, 0.06f, 0.045f, 0.96f);
 
     static readonly Color Clear = new(0f, 0f, 0f, 0f);
+    // Pictures are painted once per process and size; every mission's HUD carries a shop screen.
+    static readonly Dictionary<string, Texture2D> Painted = new();
+    static readonly Lazy<GUISkin> SharedSkin = new(Skin);
+
+    static Texture2D Cached(string key, Func<Texture2D> paint)
+    {
+        lock (Painted)
+        {
+            if (!Painted.TryGetValue(key, out var texture)) Painted[key] = texture = paint();
+            return texture;
+        }
+    }
 
     public static void Dress(ShopScreen screen)
     {
         var icons = HudIcons.Shared;
-        screen.skin = Skin();
+        screen.skin = SharedSkin.Value;
         screen.background = Plate("shop_background", Page, 0.02f);
         screen.coin_picture = WithIcon("shop_coins", HudStyle.Panel, icons.coin, new Vector2(0.04f, 0.14f), 0.72f, screen.coins_rect);
         screen.prompt_background = Plate("shop_prompt_back", new Color(0f, 0f, 0f, 0.6f), 0f);
@@ -62,13 +74,16 @@ public static class ShopScreenLook
 
     /// <summary>A rounded plate of one colour; <paramref name="corner"/> in 0..1 of the side.</summary>
     static Texture2D Plate(string name, Color colour, float corner) =>
-        new IconCanvas(64).Rect(0f, 0f, 1f, 1f, colour, corner).ToTexture(name);
+        Cached(name, () => new IconCanvas(64).Rect(0f, 0f, 1f, 1f, colour, corner).ToTexture(name));
 
     /// <summary>
     /// A plate shaped like <paramref name="shape"/> with an icon laid on it at <paramref name="at"/> (0..1 from the top
     /// left), <paramref name="size"/> of the height tall.
     /// </summary>
-    static Texture2D WithIcon(string name, Color colour, Sprite icon, Vector2 at, float size, Rect shape)
+    static Texture2D WithIcon(string name, Color colour, Sprite icon, Vector2 at, float size, Rect shape) =>
+        Cached($"{name}_{shape.width}x{shape.height}", () => PaintWithIcon(name, colour, icon, at, size, shape));
+
+    static Texture2D PaintWithIcon(string name, Color colour, Sprite icon, Vector2 at, float size, Rect shape)
     {
         int height = 128, width = Math.Clamp((int)(height * shape.width / Math.Max(1f, shape.height)), 16, 1024);
         var plate = new Texture2D(width, height, name) { wrapMode = TextureWrapMode.Clamp };

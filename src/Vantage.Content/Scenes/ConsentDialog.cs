@@ -15,7 +15,7 @@ public static class ConsentDialog
         "upgrades you own, your medic kits, air strikes and rockets, and your settings.\n\n" +
         "Once you accept, the game asks a web service (" + LookupHost + ") once per start for the country of your " +
         "internet address. It keeps the answer only if it is the one country where ads are held back. You can turn " +
-        "this lookup off in Settings under Personalised content.\n\n" +
+        "this lookup off under Settings, Privacy.\n\n" +
         "The ads are the game's own promotions, drawn by the game itself: no ad network is contacted and nothing " +
         "else about you is collected or sent.";
 

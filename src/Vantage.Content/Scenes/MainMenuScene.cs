@@ -25,8 +25,8 @@ public static class MainMenuScene
         var built = new HashSet<int>(LevelLibrary.BuiltLevels());
         var canvas = MenuCanvas.Build("main_menu_canvas");
         var menu = canvas.AddComponent<main_menu_1>();
-        menu.banner_go = Hud.HudStyle.Element("banner_go", canvas, Hud.HudStyle.Bottom, System.Numerics.Vector2.Zero,
-            new System.Numerics.Vector2(728f, 90f), active: false);
+        menu.banner_go = Ads.HouseBannerStrip.Build(canvas).gameObject;
+        menu.banner_go.SetActive(false);
         MainPage.Build(canvas, menu);
         MissionPage.Build(canvas, menu, plan, built);
         var levels = LevelPage.Build(canvas, menu, plan, built);

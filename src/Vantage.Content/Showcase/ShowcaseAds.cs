@@ -71,6 +71,6 @@ public static class ShowcaseAds
     {
         var canvas = Backdrop();
         var section = AdsSettingsSection.Build(canvas.gameObject);
-        RectTransform.Of(section).anchoredPosition = new Vector2(0f, -200f);
+        RectTransform.Of(section).anchoredPosition = new Vector2(0f, -240f);
     }
 }

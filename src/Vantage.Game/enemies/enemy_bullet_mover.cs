@@ -24,6 +24,10 @@ public class enemy_bullet_mover : Behaviour
     public Template pooled_from;
 
     float configured_damage;
+    /// <summary>Where the shot left from: the player is shown where the fire came from.</summary>
+    public Vector3 fired_from;
+    float closest;
+    bool hit_player;
     bool prepared;
     bool used;
     float age;
@@ -48,6 +52,8 @@ public class enemy_bullet_mover : Behaviour
     void prepare()
     {
         prepared = true;
+        fired_from = transform.position;
+        closest = float.MaxValue;
         used = true;
         player = GameObject.FindWithTag("Player");
         if (!is_rocket) damage = level_damage(GameManager.level_no);
@@ -63,9 +69,10 @@ public class enemy_bullet_mover : Behaviour
         if (!prepared) prepare();
         if (age >= life_time)
         {
-            enemy_bullet_pool.Retire(this);
+            retire();
             return;
         }
+        track_near_miss();
         age += Time.deltaTime;
         if (target == Vector3.Zero) return;
         if (transform.position == target)
@@ -84,13 +91,41 @@ public class enemy_bullet_mover : Behaviour
             SendMessage("show_explosion", SendMessageOptions.DontRequireReceiver);
             if (Random.Range(1, 4) == 3 && player != null) player.SendMessage("make_damage", rocket_target_damage);
         }
+        retire();
+    }
+
+    // A shot that passes close without hurting is heard whizzing by ("under heavy fire"), now and then.
+    const float near_miss_distance = 3f, near_miss_pause = 6f;
+    static float last_near_miss = float.NegativeInfinity;
+
+    void track_near_miss()
+    {
+        if (player == null || hit_player) return;
+        float d = Vector3.Distance(transform.position, player.transform.position + Vector3.UnitY * 1.5f);
+        if (d < closest) closest = d;
+    }
+
+    void retire()
+    {
+        if (!hit_player && !is_rocket && closest < near_miss_distance) near_miss();
+        hit_player = false;
         enemy_bullet_pool.Retire(this);
+    }
+
+    void near_miss()
+    {
+        float now = Time.time;
+        if (now >= last_near_miss && now - last_near_miss < near_miss_pause) return;
+        last_near_miss = now;
+        Camera.main?.gameObject.SendMessage("play_under_heavy_fire", SendMessageOptions.DontRequireReceiver);
     }
 
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!gameObject.activeInHierarchy || !is_player(other)) return;
         if (on_boat) damage = boat_damage;
+        hit_player = true;
+        other.gameObject.SendMessage("hit_from", fired_from, SendMessageOptions.DontRequireReceiver);
         other.gameObject.SendMessage("make_damage", damage);
         if (!is_rocket) return;
         SendMessage("show_explosion", SendMessageOptions.DontRequireReceiver);

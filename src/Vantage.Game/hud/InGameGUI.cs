@@ -95,6 +95,8 @@ public partial class InGameGUI : Behaviour
     protected internal override void Update()
     {
         if (cross_image != null) cross_image.color = red_cross_hair ? cross_target_color : cross_color;
+        // The scope has its own reticle; the launcher aims without one.
+        if (cross != null) cross.SetActive(should_show_crosshair && !Gun.Zooming);
     }
 
     public void update_soldier_killed()
@@ -174,7 +176,7 @@ public partial class InGameGUI : Behaviour
     // Once the end is called the end card owns the screen, even in the second before Mode turns 2.
     // Once the player has chosen to leave, the mission is over for the buttons too: a pause now would carry a
     // stopped clock into the next scene.
-    bool mission_over => is_game_ended || is_leaving || (manager_script != null && manager_script.is_game_ended());
+    public bool mission_over => is_game_ended || is_leaving || (manager_script != null && manager_script.is_game_ended());
 
     public void paused_btn_pressed()
     {

@@ -46,6 +46,8 @@ public partial class Gun : Behaviour
     public Slider zoom_slider;
     public GameObject clip_size_panel;
     public GameObject head_shot_obj;
+    /// <summary>The cross that flashes on the aim point when a shot lands on an enemy.</summary>
+    public GameObject hit_marker;
     public GameObject ingame_music;
     public Template player_bullet;
     public GameObject muzzle;

@@ -81,6 +81,7 @@ public partial class Gun
         else if (tag == "Enemy" || tag == "enemy_soldier" || tag == "body")
         {
             damage += HitEnemy(ref h);
+            ShowHitMarker(damage > body_damage);
         }
         else CountMiss();
         SendBullet(hit.point, h, damage * damage_factor);
@@ -97,6 +98,11 @@ public partial class Gun
         head_shot_count++;
         head_shot_obj.SetActive(true);
         SendToTagged("interactive_sound", "play_head_shot");
+    }
+
+    void ShowHitMarker(bool head)
+    {
+        if (hit_marker != null) hit_marker.SendMessage("show_hit_marker", head, SendMessageOptions.DontRequireReceiver);
     }
 
     void CountMiss()

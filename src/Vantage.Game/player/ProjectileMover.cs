@@ -37,12 +37,21 @@ public class ProjectileMover : Behaviour
         if (dt <= 0f || gameObject.isDestroyed) return;
         age += dt;
         if (!went_off && age >= LifeTime - go_off_before_end) GoOff();
-        if (age >= LifeTime) { Destroy(gameObject); return; }
+        if (age >= LifeTime || went_off) { Destroy(gameObject); return; }
         Home(dt);
         Fly(dt);
+        if (!went_off && NearTarget()) GoOff();
     }
 
-    // A vehicle's origin sits on the ground; the flight makes for the middle of its hull.
+    /// <summary>Within this distance of a locked target the projectile goes off, as a proximity fuse would.</summary>
+    public float ProximityFuse = 3f;
+    /// <summary>How far the homing flight keeps clear of edges on its way in.</summary>
+    const float clearance = 0.4f;
+
+    bool NearTarget() =>
+        Target != null && !Target.isDestroyed && Vector3.Distance(transform.position, TargetPoint()) <= ProximityFuse;
+
+    // A vehicle's origin sits on the ground; the flight makes for the top of its hull, which cover hides last.
     Vector3 TargetPoint()
     {
         if (hull_owner != Target)
@@ -50,17 +59,22 @@ public class ProjectileMover : Behaviour
             hull_owner = Target;
             target_hull = Target.GetComponentInChildren<Collider>();
         }
-        return target_hull != null && !target_hull.isDestroyed ? target_hull.bounds.center : Target.transform.position;
+        if (target_hull == null || target_hull.isDestroyed) return Target.transform.position;
+        var bounds = target_hull.bounds;
+        return bounds.center + Vector3.UnitY * (bounds.extents.Y + clearance);
     }
 
     Collider target_hull;
     GameObject hull_owner;
 
+    // It turns only once it can see the target: over a wall it flies on as aimed instead of diving into it.
     void Home(float dt)
     {
         if (Target == null || Target.isDestroyed) return;
         var to = TargetPoint() - transform.position;
-        if (to.LengthSquared() < 1e-6f) return;
+        float distance = to.Length();
+        if (distance < 1e-3f) return;
+        if (Physics.SphereCast(transform.position, clearance, to / distance, out var block, distance - 0.5f, mask) && !Owns(Target, block.collider)) return;
         transform.rotation = Rotation.RotateTowards(transform.rotation, Rotation.LookRotation(to), Damping * dt);
     }
 
@@ -76,6 +90,13 @@ public class ProjectileMover : Behaviour
             return;
         }
         transform.position = from + step;
+    }
+
+    static bool Owns(GameObject owner, Collider c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+            if (t.gameObject == owner) return true;
+        return false;
     }
 
     bool IsOwn(Collider c)

@@ -150,6 +150,8 @@ public class WeaponController : Behaviour
     void TopUpFromRocketPack(WeaponLauncher launcher)
     {
         if (!launcher.is_rocket_launcher || launcher.rockets_remaining > 0 || gui_script.total_rocket_pack <= 0) return;
+        // Only for a shot that leaves now: a held button must not open packs between shots.
+        if (launcher.nextFireTime + launcher.FireRate >= Time.time || launcher.Reloading) return;
         gui_script.rocket_used();
         launcher.increase_rockets(1);
     }

@@ -13,7 +13,7 @@ public class player_damage_controller : Behaviour
     public const float lethal_damage = 100f;
     public const float heavy_hit = 12f;
     const float max_healed_time = 1.2f, min_healed_time = 0.3f, healed_time_per_level = 0.05f;
-    const float fade_share = 0.05f;
+    const float fade_per_second = 3.1f;
     const float frozen_time_scale = 0.1f;
     const float scripted_fall_delay = 0.25f, scripted_death_delay = 1.2f, scripted_death_hit = 1000f;
 
@@ -73,6 +73,8 @@ public class player_damage_controller : Behaviour
     void Die()
     {
         is_player_dead = true;
+        GetComponent<GunHanddle>()?.hide_gun();
+        GetComponentInChildren<player_death_camera>()?.fall();
         if (damage_shower_texture != null) damage_shower_texture.enabled = false;
         if (gui_obj != null) gui_obj.SendMessage("player_dead");
         GameObject.FindWithTag(Camera.MainCameraTag)?.SendMessage("play_player_killed_sound", SendMessageOptions.DontRequireReceiver);
@@ -118,7 +120,8 @@ public class player_damage_controller : Behaviour
         }
         if (!can_damage && !is_player_dead)
         {
-            c.a = Mathf.Lerp(c.a, 0f, fade_share);
+            // The same fade at any frame rate: as much per second as the old per-frame share at 60 frames.
+            c.a *= MathF.Exp(-fade_per_second * Time.unscaledDeltaTime);
             damage_shower_texture.color = c;
         }
     }

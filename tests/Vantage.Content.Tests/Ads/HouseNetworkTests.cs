@@ -67,6 +67,19 @@ public class HouseNetworkTests
         Assert.False(network.ready(Reward), "a shown ad is used up until the adapter loads the next");
     }
 
+    [Fact]
+    public void A_banner_that_links_nowhere_never_takes_a_touch_meant_for_the_screen_below()
+    {
+        using var host = new HeadlessHost();
+        var (network, _) = Network();
+        var strip = new AdSlot(AdFormat.Banner, "strip");
+        network.load(strip);
+        network.show(strip, AdFrame.Bottom);
+        var view = GameObject.Find("house_banner");
+        Assert.NotNull(view);
+        Assert.All(view.GetComponentsInChildren<Image>(true), image => Assert.False(image.raycastTarget));
+    }
+
     [Theory]
     [InlineData("{\"version\":1,\"promotions\":[{\"id\":\"a\",\"headline\":\"H\",\"body\":\"B\",\"art\":\"rifle\",\"colors\":[\"#112233\",\"#445566\"]}]}", 1, 0)]
     [InlineData("{\"version\":1,\"promotions\":[{\"id\":\"a\",\"headline\":\"H\",\"body\":\"B\",\"art\":\"cat\",\"colors\":[\"#112233\",\"#445566\"]}]}", 0, 1)]

@@ -128,6 +128,16 @@ public class SoakTests
             heapAtMenu.Add(GC.GetTotalMemory(forceFullCollection: true));
             menuObjects.Add(Runtime.liveObjectCount);
             if (next < schedule.Length) GameManager.level_no = schedule[next++];
+            StockUp();
+        }
+
+        // Each mission starts as the end-to-end runs do, with the first-run kit: the soak is about memory,
+        // not about a player who has used up every medic kit by the second round.
+        static void StockUp()
+        {
+            PlayerPrefs.SetInt(SaveKeys.air_strike_count, 2);
+            PlayerPrefs.SetInt(SaveKeys.medic_pack_count, 2);
+            PlayerPrefs.SetInt(SaveKeys.rocket_count, 2);
         }
 
         static void PreparePlayer()
@@ -156,7 +166,7 @@ public class SoakTests
         }
 
         /// <summary>The heap at the menu after the given round (1-based).</summary>
-        public long HeapAfterRound(int round) => heapAtMenu[round * schedule.Length / Rounds];
+        public long HeapAfterRound(int round) => heapAtMenu.ElementAtOrDefault(round * schedule.Length / Rounds);
 
 
         public string Describe()

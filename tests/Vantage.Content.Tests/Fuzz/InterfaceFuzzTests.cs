@@ -3,6 +3,7 @@ using Vantage.Content.Tests.Levels;
 using Vantage.Engine;
 using Vantage.Game;
 using Xunit.Abstractions;
+using AutopilotPlayer = Vantage.Content.Autopilot.Autopilot;
 
 namespace Vantage.Content.Tests.Fuzz;
 
@@ -10,6 +11,8 @@ namespace Vantage.Content.Tests.Fuzz;
 /// A hundred thousand random touches, drags, wheel steps and keys from a fresh installation on, over whatever
 /// screens the game reaches (consent, menus, loading, mission HUD, pause, shop, end screens). Nothing may throw,
 /// time may not stay frozen outside a screen that pauses the game, and the save left behind must be sound.
+/// Random hands rarely finish a mission, so now and then the built-in player takes one over to its end (won, or
+/// lost by standing still) and hands the end screen back to the monkey.
 /// </summary>
 public class InterfaceFuzzTests
 {
@@ -18,6 +21,7 @@ public class InterfaceFuzzTests
     const float FrameTime = 1f / 30f;
     // Frames time may stay at 0 outside a pausing screen: the frame a screen hands over to the next.
     const int FrozenGrace = 2;
+    const int MissionsHandedOver = 25; // per cent of the missions entered
 
     readonly ITestOutputHelper output;
 
@@ -65,10 +69,13 @@ public class InterfaceFuzzTests
     sealed class Run
     {
         readonly InterfaceFuzzer fuzz = new(Seed);
+        readonly System.Random handOver = new(Seed + 1);
+        InGameGUI lastSeen;
+        bool helperPlaying;
         public readonly Dictionary<string, int> scenes = new();
         public readonly HashSet<string> moments = new();
         public string frozenOutsidePause;
-        int frames, frozenFrames, missionsEnded;
+        int frames, frozenFrames, missionsEnded, handovers;
         InGameGUI lastEnded;
 
         public void Play(HeadlessHost host)
@@ -76,7 +83,7 @@ public class InterfaceFuzzTests
             string scene = null;
             while (fuzz.inputs < Inputs && frozenOutsidePause == null)
             {
-                fuzz.Act();
+                if (!helperPlaying) fuzz.Act();
                 host.Step(FrameTime);
                 frames++;
                 if (SceneManager.activeScene.name != scene)
@@ -94,6 +101,7 @@ public class InterfaceFuzzTests
         {
             var hud = GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
             Note(hud);
+            HandOver(hud);
             bool pausing = hud != null && (hud.Mode is -1 or 1 || hud.store_panel is { activeInHierarchy: true });
             if (Time.timeScale != 0f || pausing || SceneManager.isLoading)
             {
@@ -103,6 +111,28 @@ public class InterfaceFuzzTests
             if (++frozenFrames > FrozenGrace)
                 frozenOutsidePause = $"time stood still for {frozenFrames} frames in '{SceneManager.activeScene.name}'" +
                                      (hud != null ? $" with the HUD in mode {hud.Mode}" : "") + $", after {fuzz.inputs} inputs";
+        }
+
+        void HandOver(InGameGUI hud)
+        {
+            if (helperPlaying && (hud == null || hud.is_game_ended))
+            {
+                helperPlaying = false;
+                var helper = AutopilotPlayer.current;
+                if (helper != null)
+                {
+                    helper.enabled = false;
+                    Component.Destroy(helper.gameObject);
+                }
+                return;
+            }
+            if (hud == null || hud == lastSeen || hud.Mode != 0) return;
+            lastSeen = hud;
+            if (handOver.Next(100) >= MissionsHandedOver) return;
+            fuzz.LetGo();
+            AutopilotPlayer.Install(GameManager.level_no, idle: handOver.Next(2) == 0);
+            helperPlaying = true;
+            handovers++;
         }
 
         void Note(InGameGUI hud)
@@ -121,7 +151,7 @@ public class InterfaceFuzzTests
         {
             var top = fuzz.controlsTouched.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}");
             return $"{fuzz.inputs} inputs over {frames} frames; scenes entered: " +
-                   string.Join(", ", scenes.Select(p => $"{p.Key} ×{p.Value}")) + $"; missions ended: {missionsEnded}\n" +
+                   string.Join(", ", scenes.Select(p => $"{p.Key} ×{p.Value}")) + $"; missions ended: {missionsEnded} ({handovers} played out by the built-in player)\n" +
                    "seen: " + string.Join(", ", moments.Order()) + "\n" +
                    $"{fuzz.controlsTouched.Count} controls touched: " + string.Join(", ", top);
         }

@@ -15,9 +15,10 @@ public class MenuPilotTests
     {
         using var scene = new SceneHost();
         PlayerPrefs.SetInt(SaveKeys.levels_unlocked, 3);
-        PlayerPrefs.SetInt(SaveKeys.total_coins, 500);
+        PlayerPrefs.SetInt(SaveKeys.total_coins, 250);
         PlayerPrefs.SetInt(SaveKeys.medic_pack_count, medicKits);
         PlayerPrefs.SetInt(SaveKeys.air_strike_count, 2);
+        PlayerPrefs.SetInt(SaveKeys.rocket_count, 2);
         var menu = MenuFinger.OpenMenu(scene);
         var visits = menu.store_panel.AddComponent<EnableCount>();
         GameManager.level_no = 3;
@@ -26,9 +27,9 @@ public class MenuPilotTests
         Assert.True(scene.host.RunUntil(() => menu.Weapon_Selection.activeSelf, 600), "the armory was never reached");
         Assert.Equal(3, GameManager.level_no);
         Assert.Equal(shopVisits, visits.count);
-        // A visit buys the smallest medic pack (40 coins) the pilot lacked.
+        // A visit buys the smallest medic pack (40 coins) the pilot lacked; nothing is spent on upgrades below the reserve.
         Assert.Equal(medicKits == 0 ? 1 : medicKits, PlayerPrefs.GetInt(SaveKeys.medic_pack_count));
-        Assert.Equal(medicKits == 0 ? 460 : 500, PlayerPrefs.GetInt(SaveKeys.total_coins));
+        Assert.Equal(medicKits == 0 ? 210 : 250, PlayerPrefs.GetInt(SaveKeys.total_coins));
     }
 
     public sealed class EnableCount : Behaviour

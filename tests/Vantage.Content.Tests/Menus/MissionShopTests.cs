@@ -134,6 +134,33 @@ public class MissionShopTests
         Assert.Contains("guns number is wrongly selected", mission.scene.host.LogLines);
     }
 
+    [Fact]
+    public void The_older_shop_on_the_hud_is_switched_off_and_refreshes_the_hud_when_it_sells()
+    {
+        using var mission = new Mission(() =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.total_coins, 400);
+            PlayerPrefs.SetInt(SaveKeys.medic_pack_count, 0);
+        });
+        mission.Start();
+        var older = mission.hud.GetComponent<store>();
+        Assert.Same(older, mission.hud.store_script);
+        Assert.False(older.is_store_selected);
+        Assert.True(older.is_game_play);
+        older.is_store_selected = true;
+        mission.scene.host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        var rect = older.medic_rects[2];
+        var point = new System.Numerics.Vector2(rect.center.X * Screen.width / ShopScreen.design_width,
+            Screen.height - rect.center.Y * Screen.height / ShopScreen.design_height);
+        Input.FingerDown(0, point);
+        mission.scene.host.Step();
+        Input.FingerUp(0, point);
+        mission.scene.host.Step();
+        Assert.Equal(5, PlayerPrefs.GetInt(SaveKeys.medic_pack_count));
+        Assert.Equal(5, mission.hud.total_medic_packs);
+    }
+
     public static TheoryData<int> Rifles => new() { 1, 2, 3 };
 
     [Theory]

@@ -107,6 +107,33 @@ public class BannerTests
     }
 
     [Fact]
+    public void House_panels_change_every_five_seconds_while_shown_and_stop_when_hidden()
+    {
+        using var host = new GameTestHost();
+        custom_ad_panel rotator = null;
+        Random.Script(2, 2, 0);
+        host.LoadScene("main_menu", () =>
+        {
+            rotator = new GameObject("ad_panels").AddComponent<custom_ad_panel>();
+            rotator.panels = Enumerable.Range(0, 3).Select(i => new GameObject("panel_" + i)).ToArray();
+        });
+        host.Step();
+        var seen = new List<int> { Array.FindIndex(rotator.panels, p => p.activeSelf) };
+        host.RunSeconds(2.5f);
+        for (int i = 0; i < 2; i++)
+        {
+            host.RunSeconds(5f);
+            seen.Add(Array.FindIndex(rotator.panels, p => p.activeSelf));
+        }
+        Assert.Equal(new[] { 2, 2, 0 }, seen);
+
+        rotator.gameObject.SetActive(false);
+        host.RunSeconds(12f);
+        Assert.Equal(0, Random.ScriptedRemaining);
+        Assert.Equal(1, ShownCount(rotator.panels));
+    }
+
+    [Fact]
     public void A_second_ads_object_is_switched_off_at_once_and_the_first_survives_scene_loads()
     {
         using var host = new GameTestHost();
