@@ -71,7 +71,6 @@ public sealed class MissionPilot
         targets.Refresh(frame);
         UseConsumables(gui, frame);
         current = Choose(look, cam);
-        if (System.Environment.GetEnvironmentVariable("PILOT_TRACE") == "1" && (Component.FindObjectOfType<ProjectileMover>() != null || frame % 60 == 0)) System.Console.Error.WriteLine($"TRACE frame={frame} t={Time.time:F1} target={current?.root?.name} rocket={Component.FindObjectOfType<ProjectileMover>() != null} helis={GameManager.heli_destroyed} hum={GameManager.humvee_destroyed} hp={gui.player_health} ind={Component.FindObjectOfType<damage_indicator>()?.strength:F2}");
         if (current == null)
         {
             zoom.Step(controls.slider, controls.hand.CurrentGun, false, 0f, frame);
