@@ -21,6 +21,7 @@ public static class CommandLine
           --window WxH       window size (default 1280x720)
           --fullscreen       start full screen (F11 toggles)
           --uncapped         do not cap the frame rate (benchmarks)
+          --verbose          show what the window, font and sound libraries say at start-up
           --help             show this text
         """;
 
@@ -48,6 +49,7 @@ public static class CommandLine
                 "--headless" => Flag(() => o.headless = true),
                 "--fullscreen" => Flag(() => o.fullscreen = true),
                 "--uncapped" => Flag(() => o.uncapped = true),
+                "--verbose" => Flag(() => o.verbose = true),
                 "--help" or "-h" => Flag(() => o.help = true),
                 _ => $"unknown option '{arg}' (see --help)",
             };

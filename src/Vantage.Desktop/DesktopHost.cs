@@ -27,19 +27,41 @@ internal sealed class DesktopHost
     bool captureThisFrame;
     string capturePath;
     bool savedFinalScreenshot;
+    bool screenshotWritten;
+    bool windowOpen;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
     public int Run()
     {
-        string error = GameBoot.Start(options, out scene);
+        NativeOutput.KeepStdoutForTheGame();
+        string windowError = DisplayCheck.ProbeWindow();
+        string error;
+        if (windowError != null)
+        {
+            // No window to wait for: a bad command line is still the first thing to report.
+            error = GameBoot.Start(options, out scene);
+        }
+        else
+        {
+            // the first scene builds while the window and its GL context come up: each takes a good part of the start
+            var boot = Task.Run(() => (error: GameBoot.Start(options, out string first), first));
+            windowError = OpenWindow();
+            (error, scene) = boot.GetAwaiter().GetResult();
+        }
         if (error != null)
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
-            return 2;
+            if (windowOpen) Raylib.CloseWindow();
+            return ExitCodes.CannotStart;
         }
-        OpenWindow();
+        if (windowError != null)
+        {
+            Console.Error.WriteLine(windowError);
+            GameBoot.Stop();
+            return ExitCodes.Failed;
+        }
         try
         {
             CreateResources();
@@ -51,20 +73,36 @@ internal sealed class DesktopHost
             Shutdown();
         }
         if (options.frames > 0) Console.WriteLine(RunSummary.Build(scene, stats, Time.time));
-        return 0;
+        return ExitCode();
     }
 
-    void OpenWindow()
+    int ExitCode()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (RunReport.error != null)
+        {
+            Console.Error.WriteLine(RunReport.error);
+            return ExitCodes.Failed;
+        }
+        if (options.screenshot != null && !screenshotWritten) return ExitCodes.Failed;
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Opens the window; returns why not when it or its OpenGL context did not come up.</summary>
+    string OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // no MSAA: under software GL it costs as much as the whole scene
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.width, options.height, "Vantage");
+        string said = NativeOutput.Hush(options.verbose, () => Raylib.InitWindow(options.width, options.height, "Vantage"));
+        // Without a server (or without GLX) InitWindow returns with no context, and the next GL call would crash.
+        if (!Raylib.IsWindowReady()) return DisplayCheck.WindowFailedMessage(said);
+        windowOpen = true;
         Raylib.SetWindowMinSize(CommandLine.MinWindow, CommandLine.MinWindow * 3 / 4);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetTargetFPS(options.uncapped ? 0 : RefreshRate());
+        return null;
     }
 
     static int RefreshRate()
@@ -76,10 +114,11 @@ internal sealed class DesktopHost
     void CreateResources()
     {
         renderer = new SceneRenderer();
-        fonts = FontSet.Load();
+        // Glyphs missing from the atlas and the sound system's probing are start-up noise, not news for the player.
+        NativeOutput.Hush(options.verbose, () => fonts = FontSet.Load());
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
-        Raylib.InitAudioDevice();
-        audio = new RaylibAudioBackend();
+        Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
+        NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
@@ -101,6 +140,7 @@ internal sealed class DesktopHost
             captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
             float dt = FixedFrameTime ? HeadlessRunner.FrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
+            ApplyCursor();
             stats.EndFrame();
             if (first)
             {
@@ -109,6 +149,15 @@ internal sealed class DesktopHost
             }
             if (options.frames > 0 && stats.frameCount >= options.frames) break;
         }
+    }
+
+    /// <summary>The game's cursor lock and visibility, applied to the window only when they change.</summary>
+    static void ApplyCursor()
+    {
+        bool hide = Cursor.lockState == CursorLockMode.Locked || !Cursor.visible;
+        if (hide == Raylib.IsCursorHidden()) return;
+        if (hide) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Benchmark and test runs note how long the process took to show its first frame.</summary>
@@ -127,7 +176,7 @@ internal sealed class DesktopHost
     void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.toggleFullscreen))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory(options));
+        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory());
         if (!Raylib.IsWindowFocused()) input.Cancel(Screen.height);
     }
 
@@ -158,11 +207,7 @@ internal sealed class DesktopHost
             if (Screenshots.Save(capturePath)) Log.Line("screenshot saved: " + capturePath);
             capturePath = null;
         }
-        if (captureThisFrame)
-        {
-            Screenshots.Save(options.screenshot);
-            savedFinalScreenshot = true;
-        }
+        if (captureThisFrame) SaveFinalScreenshot();
     }
 
     /// <summary>When the run ended before a counted last frame, draw the final state once more and keep that.</summary>
@@ -171,9 +216,14 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         DrawScene();
         InterfaceRenderer.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
-        Screenshots.Save(options.screenshot);
-        savedFinalScreenshot = true;
+        SaveFinalScreenshot();
         Raylib.EndDrawing();
+    }
+
+    void SaveFinalScreenshot()
+    {
+        screenshotWritten = Screenshots.Save(options.screenshot);
+        savedFinalScreenshot = true;
     }
 
     void Shutdown()
@@ -185,6 +235,6 @@ internal sealed class DesktopHost
         InterfaceRenderer.Shutdown();
         fonts?.Dispose();
         renderer?.Dispose();
-        Raylib.CloseWindow();
+        if (windowOpen) Raylib.CloseWindow();
     }
 }

@@ -19,4 +19,6 @@ public sealed class HostOptions
     public bool fullscreen;
     public bool uncapped;
     public bool help;
+    /// <summary>Let the window, font and sound libraries print what they say at start-up.</summary>
+    public bool verbose;
 }

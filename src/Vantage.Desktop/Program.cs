@@ -5,18 +5,18 @@ if (!parsed.ok)
 {
     Console.Error.WriteLine("error: " + parsed.error);
     Console.Error.WriteLine("Run with --help to see the options.");
-    return 2;
+    return ExitCodes.CannotStart;
 }
 var options = parsed.options;
 if (options.help)
 {
     Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return ExitCodes.Ok;
 }
 if (options.headless) return HeadlessRunner.Run(options);
 if (!DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-    return 1;
+    return ExitCodes.Failed;
 }
 return new DesktopHost(options).Run();

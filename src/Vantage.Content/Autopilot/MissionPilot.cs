@@ -50,6 +50,13 @@ public sealed class MissionPilot
         buttons.Release(frame);
     }
 
+    /// <summary>Lets go of everything of the mission that ended, so its scene can go with it.</summary>
+    public void Forget(int frame)
+    {
+        NewMission(frame);
+        controls.Forget();
+    }
+
     public void Step(InGameGUI gui, int frame)
     {
         trigger.Step(frame);
@@ -94,7 +101,7 @@ public sealed class MissionPilot
     {
         current.TrackSpeed();
         var gun = controls.hand.CurrentGun;
-        bool rightWeapon = controls.LauncherInHand == current.vehicle;
+        bool rightWeapon = controls.LauncherInHand == WantsRocket(current);
         var point = AimPoint(cam, current);
         // A rocket takes its time: aim where the vehicle will be when it arrives.
         if (controls.LauncherInHand)
@@ -150,7 +157,8 @@ public sealed class MissionPilot
     void SwitchWeapon(Gun gun, int frame)
     {
         zoom.Step(controls.slider, gun, false, 0f, frame);
-        bool atRest = gun == null || gun.gunState is Gun.state_ready or Gun.state_cooldown;
+        // An empty launcher has nothing left to finish and must be put away too.
+        bool atRest = gun == null || gun.gunState is Gun.state_ready or Gun.state_cooldown || (gun.is_rocket_launcher && gun.gunState == Gun.state_empty);
         if (atRest && !Gun.Zooming && controls.gui.but != null) buttons.Tap(controls.gui.but.gameObject, frame);
     }
 
@@ -177,7 +185,7 @@ public sealed class MissionPilot
         foreach (var t in targets.alive)
         {
             if (!Usable(t) || !AimHand.Solve(look, cam, t.BodyPoint(), out _, out float error)) continue;
-            float score = error + (t.vehicle ? -30f : 0f);
+            float score = error + (WantsRocket(t) ? -30f : 0f);
             if (Visible(cam, t))
             {
                 if (score < bestScore) (best, bestScore) = (t, score);
@@ -187,8 +195,18 @@ public sealed class MissionPilot
         return best ?? fallback;
     }
 
-    // Vehicles are only worth aiming at with a rocket to fire.
-    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0;
+    // Vehicles are worth aiming at with a rocket to fire; out of rockets, a helicopter can still be worn down with
+    // the rifle (a humvee cannot), once no soldier is left to shoot back.
+    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0 || (t.helicopter && !SoldiersLeft());
+
+    bool SoldiersLeft()
+    {
+        foreach (var t in targets.alive)
+            if (!t.vehicle) return true;
+        return false;
+    }
+
+    bool WantsRocket(AimTarget t) => t.vehicle && controls.RocketsLeft() > 0;
 
     Vector3 AimPoint(Camera cam, AimTarget t)
     {

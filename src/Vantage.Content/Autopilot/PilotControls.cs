@@ -26,6 +26,16 @@ public sealed class PilotControls
         return fresh;
     }
 
+    public void Forget()
+    {
+        gui = null;
+        look = null;
+        hand = null;
+        launcher = null;
+        slider = null;
+        fire = medic = air_strike = null;
+    }
+
     void FindParts()
     {
         var player = GameObject.FindWithTag("Player");

@@ -48,7 +48,10 @@ static class HudEndScreens
         var doubler = TextButton(card, "double_coins_button", "DOUBLE COINS", Bottom, new Vector2(0f, 104f), new Vector2(300f, 52f),
             Amber.Scaled(0.85f), null, icons.video);
         doubler.gameObject.tag = "double_coins";
+        doubler.onClick.AddListener(doubler.gameObject.AddComponent<double_coins>().double_coins_pressed);
         layout.double_coins_button = doubler;
+        // Without a way to share (iOS has none) the share button goes.
+        panel.AddComponent<offer_gate>().share_offers = new[] { share.gameObject };
         gui.level_success_panel = panel;
     }
 

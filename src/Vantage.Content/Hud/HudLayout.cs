@@ -27,5 +27,5 @@ public sealed class HudLayout
     public RectTransform zoom_knob;
     public Button zoom_in_button, zoom_out_button;
     public Button double_coins_button;
-    public ShopReturnPage shop_page;
+    public store_selection shop_page;
 }

@@ -54,6 +54,7 @@ public static class LevelValidator
         var map = new MapCheck(p, half);
         for (int i = 0; i < s.props.Count; i++) CheckProp(p, map, $"scenery.props[{i}]", s.props[i]);
         for (int i = 0; i < s.colliders.Count; i++) CheckCollider(p, map, $"scenery.colliders[{i}]", s.colliders[i]);
+        SceneryLifeValidator.Check(p, s, map.Point);
         return half;
     }
 

@@ -17,6 +17,69 @@ public sealed class SceneryData
     public SunData sun { get; set; }
     public List<PropData> props { get; set; } = new();
     public List<ColliderData> colliders { get; set; } = new();
+    /// <summary>Optional: the skies the level may start under, chosen when it starts.</summary>
+    public SkyChoiceData skies { get; set; }
+    /// <summary>Props that keep turning: radar dishes.</summary>
+    public List<SpinnerData> spinners { get; set; } = new();
+    /// <summary>Lamps and fires; a flicker range makes them flicker like flames.</summary>
+    public List<LampData> lights { get; set; } = new();
+    /// <summary>Flocks of birds circling overhead.</summary>
+    public List<FlockData> birds { get; set; } = new();
+}
+
+/// <summary>Skies to choose from when the level starts: "random" picks one, "listed" takes <see cref="index"/>.</summary>
+public sealed class SkyChoiceData
+{
+    public const string Random = "random", Listed = "listed";
+
+    public string choose { get; set; } = Random;
+    public int index { get; set; }
+    /// <summary>Haze between these densities, in the chosen sky's ambient colour; null for none.</summary>
+    public float[] fog { get; set; }
+    public List<SkyOptionData> options { get; set; } = new();
+}
+
+public sealed class SkyOptionData : SkyData
+{
+    /// <summary>Ambient light, and the haze colour under this sky.</summary>
+    public string ambient { get; set; }
+}
+
+public sealed class SpinnerData
+{
+    public const string RadarDish = "radar_dish";
+
+    public string kind { get; set; } = RadarDish;
+    public LevelPoint? at { get; set; }
+    /// <summary>Lift above the ground under a point given as [x, z] (the top of a mast).</summary>
+    public float height { get; set; }
+    public float rot { get; set; }
+    /// <summary>"y", "x", "z", "-x" or "-z".</summary>
+    public string axis { get; set; } = "y";
+    /// <summary>Degrees per second.</summary>
+    public float speed { get; set; } = 40f;
+}
+
+public sealed class LampData
+{
+    public LevelPoint? at { get; set; }
+    public float height { get; set; } = 2f;
+    public string color { get; set; } = "#FFB468";
+    public float intensity { get; set; } = 1.5f;
+    public float range { get; set; } = 12f;
+    /// <summary>[min, max] intensity of a flickering flame; null for a steady lamp.</summary>
+    public float[] flicker { get; set; }
+}
+
+public sealed class FlockData
+{
+    /// <summary>The ground point they circle over.</summary>
+    public LevelPoint? at { get; set; }
+    public float height { get; set; } = 30f;
+    public float radius { get; set; } = 20f;
+    public int count { get; set; } = 5;
+    /// <summary>Units per second along the circle.</summary>
+    public float speed { get; set; } = 7f;
 }
 
 public sealed class TerrainData
@@ -51,7 +114,7 @@ public sealed class WaterData
     public string color { get; set; } = "#3A6E8C";
 }
 
-public sealed class SkyData
+public class SkyData
 {
     public string top { get; set; }
     public string horizon { get; set; }

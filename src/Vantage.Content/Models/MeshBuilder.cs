@@ -213,6 +213,18 @@ public sealed class MeshBuilder
         AddBox((from + to) * 0.5f, new Vector3(thickness, thickness, length), colour, rotation);
     }
 
+    /// <summary>Copies a finished mesh's faces, moved by <paramref name="offset"/> under the current transform.</summary>
+    public void AddMesh(Mesh mesh, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        Push(Matrix4x4.CreateTranslation(offset));
+        var t = mesh.triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+            Emit(mesh.vertices[t[i]], mesh.vertices[t[i + 1]], mesh.vertices[t[i + 2]],
+                mesh.colors.Length > t[i] ? mesh.colors[t[i]] : Color.white);
+        Pop();
+    }
+
     // ---- output ----
 
     public Mesh ToMesh(string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine;
 using Vantage.Game;
+using Vantage.Content.Menus;
 using Vantage.Content.Models;
 using Vantage.Content.Sounds;
 
@@ -23,13 +24,16 @@ public sealed class PlayerRigParts
     /// <summary>Where boat and tower gunners aim, carried with the player.</summary>
     public Transform[] exposed_points;
 
-    /// <summary>The weapon holder's slots: 0 the launcher (fired by its controller, no rifle of its own), 1 the rifle.</summary>
+    /// <summary>
+    /// The weapon holder's slots: 0 the launcher (fired by its controller, no rifle of its own), then one per rifle
+    /// number. Only the equipped rifle is carried, so every rifle number names it.
+    /// </summary>
     public IEnumerable<Gun> Guns
     {
         get
         {
             yield return null;
-            yield return rifle;
+            for (int n = 1; n <= RifleCatalogue.Count; n++) yield return rifle;
         }
     }
 }
@@ -98,9 +102,10 @@ public static class PlayerRig
 
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)
     {
+        var spec = RifleCatalogue.Arm(game_data.Instance);
         var weapon = Child(holder, "sniper_rifle", Vector3.Zero, layer);
         weapon.tag = GunTag;
-        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(), withColliders: false);
+        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(spec.shape), withColliders: false);
         SetLayer(model, layer);
         WeaponPoses.AddRiflePoses(weapon);
         WeaponPoses.AddScopeAnimator(weapon);
@@ -115,6 +120,9 @@ public static class PlayerRig
         gun.player_bullet = ShotTemplates.Bullet;
         gun.ZoomFOVLists = new List<float>(ZoomSteps);
         gun.SoundGunFire = SoundLibrary.Get(SoundLibrary.RifleShot);
+        gun.CooldownTime = spec.cooldown;
+        gun.KickPower = spec.kick;
+        gun.damage_factor = RifleCatalogue.DamageFactor(game_data.Instance.ist_damage);
         return gun;
     }
 

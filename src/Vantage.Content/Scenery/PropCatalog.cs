@@ -36,7 +36,15 @@ public static class PropCatalog
         new("pine", 1, "wood", (d, s) => PineTreeModel.Build(Dim(d, 0, 9f), false, s), (d, m) => Trunk(Dim(d, 0, 9f) * 0.5f, 0.6f)),
         new("snowy_pine", 1, "wood", (d, s) => PineTreeModel.Build(Dim(d, 0, 9f), true, s), (d, m) => Trunk(Dim(d, 0, 9f) * 0.5f, 0.6f)),
         new("jungle_tree", 1, "wood", (d, s) => JungleTreeModel.Build(Dim(d, 0, 14f), s), (d, m) => Trunk(Dim(d, 0, 14f) * 0.5f, 0.9f)),
-        new("dune_grass", 1, "sand", (d, s) => DuneGrassModel.Build(Dim(d, 0, 0.7f), null, s), None));
+        new("dune_grass", 1, "sand", (d, s) => DuneGrassModel.Build(Dim(d, 0, 0.7f), null, s), None),
+        new("jet", 0, "metal", (d, s) => ParkedJetModel.Build(s)),
+        new("runway", 2, "sand", (d, s) => RunwayModel.Runway(Dim(d, 0, 120f), Dim(d, 1, 18f), s), None),
+        new("road", 2, "sand", (d, s) => RunwayModel.Road(Dim(d, 0, 60f), Dim(d, 1, 7f), s), None),
+        new("fort_wall", 3, "wall", (d, s) => FortWallModel.Wall(Dim(d, 0, 12f), Dim(d, 1, 5f), Dim(d, 2, 1.6f), s)),
+        new("fort_tower", 2, "wall", (d, s) => FortWallModel.Tower(Dim(d, 0, 6f), Dim(d, 1, 9f), s)),
+        new("pipe_rack", 3, "metal", (d, s) => PipeRackModel.Build(Dim(d, 0, 16f), Dim(d, 1, 1.6f), (int)Dim(d, 2, 3f), s)),
+        new("market_stall", 2, "wood", (d, s) => MarketStallModel.Build(Dim(d, 0, 3f), Dim(d, 1, 2.2f), s)),
+        new("radar_mast", 0, "metal", (d, s) => RadarDishModel.Mast(s), (d, m) => Footprint(m, RadarDishModel.MastHeight, 0.8f)));
 
     static Dictionary<string, PropKind> Make(params PropKind[] kinds) => kinds.ToDictionary(k => k.name);
 

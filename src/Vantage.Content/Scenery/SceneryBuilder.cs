@@ -24,10 +24,12 @@ public static class SceneryBuilder
         AddAtmosphere(block, g.data.scenery, sun);
         AddGround(block.transform, g);
         AddWater(block.transform, g);
+        AddHorizon(block.transform, g);
         AddProps(block.transform, g);
         AddColliders(block.transform, "colliders", g.colliders);
         AddBarrels(block.transform, g);
         AddTraffic(block.transform, g);
+        SceneryLife.Add(block, g);
         var points = new LevelPoints(g, block.transform);
         points.Build();
         AddStartRecord(block, g.data.start, points);
@@ -55,11 +57,18 @@ public static class SceneryBuilder
         look.skyHorizon = LevelPalettes.ColorOr(s.sky.horizon, RenderSettings.DefaultSkyHorizon);
         look.skyGround = LevelPalettes.ColorOr(s.sky.ground, RenderSettings.DefaultSkyGround);
         look.ambient = LevelPalettes.ColorOr(s.ambient, RenderSettings.DefaultAmbient);
-        look.fog = s.fog != null && s.fog.density > 0f;
+        // Always some haze, thick enough that the far hills fade before the world ends.
+        look.fog = true;
         look.fogColor = LevelPalettes.ColorOr(s.fog?.color, look.skyHorizon);
-        look.fogDensity = s.fog?.density ?? 0f;
+        look.fogDensity = LevelHaze(s);
         look.sun = sun;
     }
+
+    /// <summary>The least haze for a ground of this size: the far hills are half faded a ground's width out.</summary>
+    public static float EdgeHaze(float size) => 0.85f / size;
+
+    /// <summary>The level's haze density, never below the edge haze.</summary>
+    public static float LevelHaze(SceneryData s) => MathF.Max(s.fog?.density ?? 0f, EdgeHaze(s.terrain.size));
 
     static void AddGround(Transform parent, SceneryGeometry g)
     {
@@ -90,6 +99,13 @@ public static class SceneryBuilder
         slab.center = new Vector3(0f, -0.05f, 0f);
         slab.size = new Vector3(size, 0.1f, size);
         slab.hitTag = "water";
+    }
+
+    static void AddHorizon(Transform parent, SceneryGeometry g)
+    {
+        var go = Child(parent, "horizon");
+        go.AddComponent<MeshFilter>().mesh = g.horizon;
+        go.AddComponent<MeshRenderer>().sharedMaterial = Solid;
     }
 
     static void AddProps(Transform parent, SceneryGeometry g)

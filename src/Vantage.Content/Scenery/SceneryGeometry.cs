@@ -19,6 +19,8 @@ public sealed class SceneryGeometry
     public readonly List<Mesh> terrainChunks;
     public readonly Material groundMaterial;
     public readonly Mesh water;
+    /// <summary>The far hills round the ground.</summary>
+    public readonly Mesh horizon;
     public readonly List<PlacedProp> props = new();
     public readonly List<SolidBox> colliders = new();
     public readonly NavMeshData navigation;
@@ -32,7 +34,7 @@ public sealed class SceneryGeometry
         field = new HeightField(heights, terrain.cellSize, origin);
         List<Mesh> chunks = null;
         Material ground = null;
-        Mesh sea = null;
+        Mesh sea = null, far = null;
         NavMeshData baked = null;
         // The ground's meshes and the walkable map need only the heights: make them side by side.
         Parallel.Invoke(
@@ -41,6 +43,7 @@ public sealed class SceneryGeometry
             {
                 ground = GroundMaterial(data.scenery);
                 sea = BuildWater(data.scenery);
+                far = BuildHorizon(data.scenery);
             },
             () =>
             {
@@ -51,6 +54,7 @@ public sealed class SceneryGeometry
         terrainChunks = chunks;
         groundMaterial = ground;
         water = sea;
+        horizon = far;
         navigation = baked;
     }
 
@@ -74,6 +78,24 @@ public sealed class SceneryGeometry
         var colour = LevelPalettes.ColorOr(s.water.color, ModelColors.Sea);
         return WaterPlaneModel.Build(size, size, 8f, colour, 0.85f, s.terrain.seed);
     }
+
+    Mesh BuildHorizon(SceneryData s)
+    {
+        var t = s.terrain;
+        var palette = LevelPalettes.TerrainColours(s.palette);
+        Color Tone(float relativeHeight, float noise) =>
+            palette(new TerrainSample(new System.Numerics.Vector3(0f, relativeHeight * 20f, 0f), 0.15f + 0.3f * relativeHeight, relativeHeight, noise));
+        return HorizonRingModel.Build(t.size * 0.5f, HeightAt, FarHills(t), Tone, t.seed);
+    }
+
+    /// <summary>How high the far land rises: dunes stay low, canyon country stands as tall as its walls.</summary>
+    public static float FarHills(TerrainData t) => t.generator switch
+    {
+        "canyon" => t.amplitude + 12f,
+        "dunes" => Math.Clamp(t.size * 0.07f, 12f, 26f),
+        "flat" => Math.Clamp(t.size * 0.06f, 10f, 22f),
+        _ => Math.Clamp(t.size * 0.11f, 18f, 44f),
+    };
 
     void PlaceProps()
     {

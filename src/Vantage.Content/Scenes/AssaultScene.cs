@@ -42,7 +42,9 @@ public static class AssaultScene
 
     static SceneryGeometry Prebuild(SceneBuildContext ctx, Template[] env, int level)
     {
-        if (level < 1 || level >= env.Length || env[level] == null) return null;
+        // A level with no scenery would start with no enemies and be won at once; fail the build instead.
+        if (level < 1 || level >= env.Length || env[level] == null)
+            throw LevelDataException.At(LevelLibrary.FileName(level), null, $"the level file is missing from {LevelLibrary.Directory}");
         var geometry = LevelGeometryCache.Get(level);
         NavMesh.Assign(ctx.scene, geometry.navigation);
         return geometry;

@@ -8,6 +8,7 @@ namespace Vantage.Content.Scenes;
 /// <summary>
 /// The loading screen: a full-screen dark cover with the animated caption, the percentage and a progress bar,
 /// driven by <c>loading_text</c>. Built hidden; whoever starts a load shows it and sends "start_loading".
+/// A card over it tells the player when the scene could not be built and leads back to the main menu.
 /// </summary>
 public static class LoadingPanel
 {
@@ -28,10 +29,24 @@ public static class LoadingPanel
         Backdrop(track, Track, 9f);
         loader.loading_bar_bg = Bar(track, "loading_bar_bg", Olive);
         loader.loading_bar = Bar(track, "loading_bar", Amber.WithAlpha(0.9f));
-        Label(panel, "loading_hint", "Hold your breath before the shot: the scope steadies.", Centre, new Vector2(0f, -60f),
+        Label(panel, "loading_hint", "Head shots pay extra coins: aim for the helmet.", Centre, new Vector2(0f, -60f),
             new Vector2(700f, 30f), 17, TextSoft, bold: false, align: TextAnchor.MiddleCenter);
+        BuildFailureCard(panel, loader);
         panel.SetActive(false);
         return loader;
+    }
+
+    static void BuildFailureCard(GameObject panel, loading_text loader)
+    {
+        var card = Element("loading_failed", panel, Centre, Vector2.Zero, new Vector2(720f, 330f), active: false);
+        // Opaque: the stalled bar and caption behind it would read as if loading were still going on.
+        Backdrop(card, PanelSolid.WithAlpha(1f), 18f);
+        Label(card, "loading_failed_title", "LOADING FAILED", TopLeft, new Vector2(32f, -26f), new Vector2(656f, 48f), 32, Danger);
+        loader.failed_reason = Label(card, "loading_failed_reason", "", TopLeft, new Vector2(32f, -90f), new Vector2(656f, 150f), 17,
+            TextSoft, bold: false, align: TextAnchor.UpperLeft);
+        TextButton(card, "loading_failed_menu", "MAIN MENU", Bottom, new Vector2(0f, 28f), new Vector2(300f, 58f), Olive,
+            loader.back_to_menu, Hud.HudIcons.Shared.home);
+        loader.failed_panel = card;
     }
 
     static GameObject Cover_(string name, GameObject canvas)

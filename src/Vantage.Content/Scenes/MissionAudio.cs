@@ -39,6 +39,7 @@ public static class MissionAudio
         source.playOnAwake = false;
         source.loop = true;
         source.volume = 1f;
+        source.bus = AudioBus.Music;
         source.clip = SoundLibrary.Get(SoundLibrary.MissionMusic[0]);
         var tracks = music.AddComponent<ingame_music>();
         tracks.clip1 = source.clip;
@@ -51,6 +52,7 @@ public static class MissionAudio
         var go = new GameObject("interactive_sound");
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.bus = AudioBus.Voice;
         go.AddComponent<AudioPause>();
         var d = go.AddComponent<interactive_sound_player>();
         d.audio_player = source;
@@ -98,6 +100,7 @@ public static class MissionAudio
     {
         var source = camera.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.bus = AudioBus.Interface;
         camera.AddComponent<AudioPause>();
         var v = Library;
         var fx = camera.AddComponent<playFX>();

@@ -136,8 +136,8 @@ public static class SoundLibrary
         lock (BuildLock)
         {
             if (Built[index] != null) return Built[index];
-            var (name, build, _) = Catalogue[index];
-            var clip = Synth.Clip(name, build());
+            var (name, build, loop) = Catalogue[index];
+            var clip = Synth.Clip(name, Synth.RemoveDc(build(), loop));
             Volatile.Write(ref Built[index], clip);
             return clip;
         }

@@ -230,6 +230,33 @@ public static class Synth
         return rotated;
     }
 
+    /// <summary>
+    /// Takes out the buffer's DC offset, which otherwise adds up across the mix and eats headroom. A loop loses
+    /// its mean (it has no ends to click) and is turned to a zero crossing again; a one-shot loses it under a
+    /// hump that is zero at both ends, so it still starts and stops silently.
+    /// </summary>
+    public static float[] RemoveDc(float[] buf, bool loop)
+    {
+        if (buf.Length < 2) return buf;
+        double sum = 0;
+        foreach (float x in buf) sum += x;
+        if (loop)
+        {
+            float mean = (float)(sum / buf.Length);
+            for (int i = 0; i < buf.Length; i++) buf[i] -= mean;
+            return StartAtZeroCrossing(buf);
+        }
+        // sin² from the first sample to the last sums to (n - 1) / 2.
+        float scale = (float)(2.0 * sum / (buf.Length - 1));
+        double step = System.Math.PI / (buf.Length - 1);
+        for (int i = 0; i < buf.Length; i++)
+        {
+            double w = System.Math.Sin(step * i);
+            buf[i] -= scale * (float)(w * w);
+        }
+        return buf;
+    }
+
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float NoteHz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 }

@@ -1,180 +1,129 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantage.Engine;
 
 namespace Vantage.Desktop.Audio;
 
 /// <summary>
-/// Plays engine clips through raylib. Each clip is converted once to a sound; every voice is an alias of it so
-/// the same clip can overlap itself. When the device is missing or a clip has no samples, the voice still runs
-/// on a clock for the clip's length, silently, so the game paces itself the same with or without a sound card.
+/// Plays engine clips through one raylib audio stream that the game's own mixer fills on the audio thread:
+/// loops run on sample by sample with no seam, music cross-fades sound as one, and the master is limited
+/// below full scale. Without a device nothing is opened and the host keeps the engine's silent backend.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceControl, IDisposable
 {
-    sealed class Voice
-    {
-        public Sound sound;
-        public bool audible;
-        public bool loop, paused;
-        public float pitch;
-        public double remaining, length;
-    }
+    const int OutputRate = 44100;
+    // Small enough for a shot to follow the trigger, big enough that the audio thread never starves.
+    const int StreamFrames = 1024;
+    // raylib mixes a centred stream at this level (its pan law); the stream's volume undoes it, so the mixer's
+    // limiter ceiling is what reaches the device.
+    const float CentrePanLevel = 0.6875f;
 
-    readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<int, Voice> voices = new();
-    readonly Stack<Voice> pool = new();
-    readonly List<int> finished = new();
+    // The audio thread has no object to call back into: it renders whichever mixer is current.
+    static AudioMixer current;
+
+    readonly AudioMixer mixer = new(OutputRate);
     readonly bool deviceReady;
-    int nextId = 1;
+    AudioStream stream;
+    bool disposed;
 
-    public RaylibAudioBackend()
+    /// <summary>Plays through the device when raylib has one open; otherwise runs silently on the frame clock.</summary>
+    public RaylibAudioBackend() : this(Raylib.IsAudioDeviceReady()) { }
+
+    RaylibAudioBackend(bool deviceReady)
     {
-        deviceReady = Raylib.IsAudioDeviceReady();
+        MixLevels.Apply(mixer);
+        this.deviceReady = deviceReady && OpenStream();
     }
 
-    public bool audible => deviceReady;
-    public int voiceCount => voices.Count;
-
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>
+    /// Opens the sound device and the stream. The host decides what of raylib's and the sound system's chatter
+    /// is shown (it hushes this call) and tells the player when <see cref="audible"/> is false.
+    /// </summary>
+    public static RaylibAudioBackend Open()
     {
-        int id = nextId++;
-        if (nextId == int.MaxValue) nextId = 1;
-        var v = pool.Count > 0 ? pool.Pop() : new Voice();
-        v.loop = loop;
-        v.paused = false;
-        v.pitch = pitch > 0f ? pitch : 1f;
-        v.length = clip?.length ?? 0f;
-        v.remaining = v.length;
-        v.audible = deviceReady && clip != null && TryAlias(clip, out v.sound);
-        if (v.audible)
+        Raylib.InitAudioDevice();
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
+    }
+
+    public bool audible => deviceReady && !disposed;
+
+    /// <summary>Voices alive in the mixer (including ones fading out).</summary>
+    public int voiceCount => mixer.voiceCount;
+
+    bool OpenStream()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        stream = Raylib.LoadAudioStream(OutputRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream)) return false;
+        current = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
+        Raylib.PlayAudioStream(stream);
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            Raylib.SetSoundVolume(v.sound, Clamp01(volume));
-            Raylib.SetSoundPitch(v.sound, v.pitch);
-            Raylib.PlaySound(v.sound);
+            var m = Volatile.Read(ref current);
+            if (m == null) output.Clear();
+            else m.Render(output);
         }
-        voices[id] = v;
-        return id;
-    }
-
-    bool TryAlias(AudioClip clip, out Sound alias)
-    {
-        alias = default;
-        if (!sounds.TryGetValue(clip, out var baseSound))
+        catch (Exception)
         {
-            baseSound = Convert(clip);
-            sounds[clip] = baseSound;
-        }
-        if (!Raylib.IsSoundValid(baseSound)) return false;
-        alias = Raylib.LoadSoundAlias(baseSound);
-        return Raylib.IsSoundValid(alias);
-    }
-
-    static Sound Convert(AudioClip clip)
-    {
-        if (clip.samples.Length < clip.channels) return default;
-        fixed (float* data = clip.samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)(clip.samples.Length / clip.channels),
-                SampleRate = (uint)clip.sampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.channels,
-                Data = data,
-            };
-            return Raylib.LoadSoundFromWave(wave);
+            // Nothing may escape into the native audio thread; a failed block is silence.
+            output.Clear();
         }
     }
 
-    public void Stop(int voice)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => Play(clip, volume, pitch, loop, AudioBus.Effects);
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
-        if (!voices.TryGetValue(voice, out var v)) return;
-        Release(v);
-        voices.Remove(voice);
+        ArgumentNullException.ThrowIfNull(clip);
+        return mixer.Play(clip, volume, pitch, loop, bus);
     }
 
-    public void SetVolume(int voice, float volume)
-    {
-        if (voices.TryGetValue(voice, out var v) && v.audible) Raylib.SetSoundVolume(v.sound, Clamp01(volume));
-    }
+    public void Stop(int voice) => mixer.Stop(voice);
+
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
 
     public void SetPitch(int voice, float pitch)
     {
-        if (!voices.TryGetValue(voice, out var v) || pitch <= 0f) return;
-        v.pitch = pitch;
-        if (v.audible) Raylib.SetSoundPitch(v.sound, pitch);
+        if (pitch > 0f) mixer.SetPitch(voice, pitch);
     }
 
-    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => mixer.IsPlaying(voice);
 
-    public void Pause(int voice)
-    {
-        if (!voices.TryGetValue(voice, out var v) || v.paused) return;
-        v.paused = true;
-        if (v.audible) Raylib.PauseSound(v.sound);
-    }
+    public void Pause(int voice) => mixer.SetPaused(voice, true);
 
-    public void Resume(int voice)
-    {
-        if (!voices.TryGetValue(voice, out var v) || !v.paused) return;
-        v.paused = false;
-        if (v.audible) Raylib.ResumeSound(v.sound);
-    }
+    public void Resume(int voice) => mixer.SetPaused(voice, false);
 
-    public void SetLoop(int voice, bool loop)
-    {
-        if (voices.TryGetValue(voice, out var v)) v.loop = loop;
-    }
+    public void SetLoop(int voice, bool loop) => mixer.SetLoop(voice, loop);
 
+    /// <summary>With a device the mixer keeps time on the audio thread; without one the frame clock moves it on.</summary>
     public void Update(float realDeltaTime)
     {
-        finished.Clear();
-        foreach (var (id, v) in voices)
-            if (!v.paused && Advance(v, realDeltaTime)) finished.Add(id);
-        foreach (int id in finished) Stop(id);
+        if (!audible) mixer.Advance(realDeltaTime);
+        mixer.Collect();
     }
 
-    /// <summary>True when the voice has ended; looping voices start over instead.</summary>
-    static bool Advance(Voice v, float dt)
-    {
-        if (v.audible)
-        {
-            if (Raylib.IsSoundPlaying(v.sound)) return false;
-            if (!v.loop) return true;
-            Raylib.PlaySound(v.sound);
-            return false;
-        }
-        v.remaining -= dt * v.pitch;
-        if (v.remaining > 0) return false;
-        if (!v.loop || v.length <= 0) return true;
-        v.remaining += v.length;
-        return false;
-    }
-
-    public void StopAll()
-    {
-        foreach (var v in voices.Values) Release(v);
-        voices.Clear();
-    }
-
-    void Release(Voice v)
-    {
-        if (v.audible)
-        {
-            Raylib.StopSound(v.sound);
-            Raylib.UnloadSoundAlias(v.sound);
-        }
-        v.audible = false;
-        v.sound = default;
-        pool.Push(v);
-    }
+    public void StopAll() => mixer.StopAll();
 
     public void Dispose()
     {
-        StopAll();
-        foreach (var s in sounds.Values)
-            if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
-        sounds.Clear();
+        if (disposed) return;
+        disposed = true;
+        mixer.StopAll();
+        if (deviceReady)
+        {
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+        }
+        Interlocked.CompareExchange(ref current, null, mixer);
     }
-
-    static float Clamp01(float v) => float.IsNaN(v) ? 0f : System.Math.Clamp(v, 0f, 1f);
 }

@@ -21,7 +21,7 @@ public static class InterfaceRenderer
     /// Characters to rasterise into the interface fonts: Latin (ASCII, Latin-1, Extended-A), common punctuation,
     /// and Arabic with its presentation forms, so shaped Arabic text has its glyphs.
     /// </summary>
-    public static readonly int[] FontCodepoints = BuildCodepoints();
+    public static readonly int[] FontCodepoints = Vantage.Content.Languages.FontCoverage.Codepoints;
 
     public static void Draw(Font regular, Font bold, int screenWidth, int screenHeight)
     {
@@ -63,27 +63,5 @@ public static class InterfaceRenderer
                 case Text text: TextPainter.Draw(text, regular, bold, screenHeight); break;
             }
         }
-    }
-
-    static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        AddRange(list, 0x20, 0x7E);     // ASCII
-        AddRange(list, 0xA0, 0x17F);    // Latin-1 and Extended-A
-        AddRange(list, 0x2010, 0x2027); // dashes, quotes, bullet, ellipsis
-        list.Add(0x2030);
-        list.Add(0x20AC);
-        list.Add(0x2122);
-        AddRange(list, 0x2190, 0x2193); // arrows
-        list.Add(0x2212);               // minus sign (zoom out)
-        AddRange(list, 0x0600, 0x06FF); // Arabic
-        AddRange(list, 0xFB50, 0xFBFF); // Arabic presentation forms A (the common part)
-        AddRange(list, 0xFE70, 0xFEFF); // Arabic presentation forms B
-        return list.ToArray();
-    }
-
-    static void AddRange(List<int> list, int first, int last)
-    {
-        for (int c = first; c <= last; c++) list.Add(c);
     }
 }

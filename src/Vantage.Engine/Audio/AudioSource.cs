@@ -15,10 +15,22 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
     bool loopValue;
     bool muteValue;
     bool userPaused;
+    AudioBus busValue;
     EmitterRegistration registration;
 
     /// <summary>Plays the clip each time the source is enabled.</summary>
     public bool playOnAwake = true;
+
+    /// <summary>The mix category: its level in the output and its mute. Voices already sounding keep the bus they started on.</summary>
+    public AudioBus bus
+    {
+        get => busValue;
+        set
+        {
+            busValue = value;
+            ApplyOutput();
+        }
+    }
 
     /// <summary>Keeps sounding while the listener is paused (interface sounds of a pause menu).</summary>
     public bool ignoreListenerPause;
@@ -93,11 +105,14 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
         if (clipValue == null || !isActiveAndEnabled) return;
         registration.Ensure(this);
         userPaused = false;
-        main.Start(clipValue, Output(1f), pitchValue, loopValue, listenerHeld);
+        main.Start(clipValue, Output(1f, busValue), pitchValue, loopValue, listenerHeld, busValue);
     }
 
     /// <summary>Plays the clip once on a voice of its own, over whatever is sounding, at volume × the scale.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, busValue);
+
+    /// <summary>A one-shot mixed into another bus than the source's (a combat sound fired from the radio's source).</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale, AudioBus bus)
     {
         if (clip == null)
         {
@@ -108,7 +123,7 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
         registration.Ensure(this);
         var voice = AudioSystem.RentVoice();
         voice.gain = float.IsNaN(volumeScale) ? 0f : System.Math.Max(0f, volumeScale);
-        if (voice.Start(clip, Output(voice.gain), pitchValue, false, listenerHeld)) oneShots.Add(voice);
+        if (voice.Start(clip, Output(voice.gain, bus), pitchValue, false, listenerHeld, bus)) oneShots.Add(voice);
         else AudioSystem.ReturnVoice(voice);
     }
 
@@ -152,7 +167,7 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
 
     bool listenerHeld => AudioListener.pause && !ignoreListenerPause;
 
-    float Output(float gain) => muteValue ? 0f : AudioSystem.Output(volumeValue * gain);
+    float Output(float gain, AudioBus bus) => muteValue ? 0f : AudioSystem.Output(volumeValue * gain, bus);
 
     void IAudioEmitter.Detach()
     {
@@ -179,15 +194,15 @@ public sealed class AudioSource : Behaviour, IAudioEmitter
 
     void ApplyOutput()
     {
-        main.SetOutput(Output(1f));
-        foreach (var v in oneShots) v.SetOutput(Output(v.gain));
+        main.SetOutput(Output(1f, main.isActive ? main.bus : busValue));
+        foreach (var v in oneShots) v.SetOutput(Output(v.gain, v.bus));
     }
 
     void ApplyPause()
     {
-        main.SetPaused(userPaused || listenerHeld, Output(1f));
+        main.SetPaused(userPaused || listenerHeld, Output(1f, main.bus));
         // One-shots are held by the listener only: pausing the main voice leaves effects already fired alone.
-        foreach (var v in oneShots) v.SetPaused(listenerHeld, Output(v.gain));
+        foreach (var v in oneShots) v.SetPaused(listenerHeld, Output(v.gain, v.bus));
     }
 
     void IAudioEmitter.ApplyOutput() => ApplyOutput();

@@ -11,6 +11,9 @@ public static class AudioSystem
     static float master = 1f;
     static readonly List<IAudioEmitter> emitters = new(64);
     static readonly Stack<AudioVoice> voicePool = new(32);
+    static readonly bool[] busMuted = new bool[BusCount];
+
+    public const int BusCount = 4;
 
     /// <summary>Where sound goes. Replacing it drops every voice of the old one; null falls back to a silent headless backend.</summary>
     public static IAudioBackend backend
@@ -45,8 +48,23 @@ public static class AudioSystem
 
     internal static IAudioVoiceControl voiceControl => control;
 
-    /// <summary>What a voice at this source volume sends to the backend after the listener and master volumes.</summary>
-    internal static float Output(float sourceVolume) => sourceVolume * AudioListener.volume * master;
+    /// <summary>
+    /// Silences every source on the bus, whatever the source itself says; the voices keep running, so unmuting
+    /// picks the sound up where it is. The game's sound and music settings land here.
+    /// </summary>
+    public static void SetBusMuted(AudioBus bus, bool muted)
+    {
+        int i = (int)bus;
+        if ((uint)i >= BusCount || busMuted[i] == muted) return;
+        busMuted[i] = muted;
+        RefreshOutputs();
+    }
+
+    public static bool IsBusMuted(AudioBus bus) => (uint)bus < BusCount && busMuted[(int)bus];
+
+    /// <summary>What a voice at this source volume on this bus sends to the backend after the bus mute, listener and master.</summary>
+    internal static float Output(float sourceVolume, AudioBus bus) =>
+        IsBusMuted(bus) ? 0f : sourceVolume * AudioListener.volume * master;
 
     /// <summary>Advances the backend and every source by real seconds (sounds ignore the game time scale).</summary>
     public static void Update(float realDeltaTime)
@@ -65,6 +83,7 @@ public static class AudioSystem
         current = new HeadlessAudioBackend();
         control = (IAudioVoiceControl)current;
         master = 1f;
+        Array.Clear(busMuted);
         AudioListener.Reset();
     }
 

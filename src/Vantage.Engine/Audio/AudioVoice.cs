@@ -12,21 +12,23 @@ internal sealed class AudioVoice
     public AudioClip clip { get; private set; }
     public float gain = 1f;
     public bool loop { get; private set; }
+    public AudioBus bus { get; private set; }
     /// <summary>Seconds into the clip.</summary>
     public double position { get; private set; }
 
     public bool isActive => handle != 0;
 
     /// <summary>Starts the clip from the beginning; false when nothing is left sounding (an empty clip).</summary>
-    public bool Start(AudioClip clip, float output, float pitch, bool loop, bool paused)
+    public bool Start(AudioClip clip, float output, float pitch, bool loop, bool paused, AudioBus bus)
     {
         Stop();
         this.clip = clip;
         this.loop = loop;
+        this.bus = bus;
         this.paused = false;
         position = 0;
         var backend = AudioSystem.backend;
-        handle = backend.Play(clip, Clamp01(output), pitch, loop);
+        handle = backend.Play(clip, Clamp01(output), pitch, loop, bus);
         if (!backend.IsPlaying(handle))
         {
             handle = 0;

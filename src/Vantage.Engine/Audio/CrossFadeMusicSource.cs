@@ -15,6 +15,7 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
     float fadeLength;
     float fadeElapsed;
     bool muteValue;
+    AudioBus busValue = AudioBus.Music;
     EmitterRegistration registration;
 
     /// <summary>
@@ -22,6 +23,17 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
     /// length), so the next track can fade in over its tail instead of after a gap.
     /// </summary>
     public float endLeadSeconds = 1f;
+
+    /// <summary>The mix category, music unless set otherwise.</summary>
+    public AudioBus bus
+    {
+        get => busValue;
+        set
+        {
+            busValue = value;
+            ApplyOutput();
+        }
+    }
 
     /// <summary>Keeps playing while the listener is paused.</summary>
     public bool ignoreListenerPause;
@@ -71,7 +83,7 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
         {
             registration.Ensure(this);
             incoming.gain = fadeLength > 0f ? 0f : 1f;
-            incoming.Start(clip, Output(incoming.gain, volumeValue), 1f, loop, listenerHeld);
+            incoming.Start(clip, Output(incoming.gain, volumeValue), 1f, loop, listenerHeld, busValue);
         }
         if (fadeLength <= 0f) outgoing.Stop();
     }
@@ -112,7 +124,7 @@ public sealed class CrossFadeMusicSource : Behaviour, IAudioEmitter
         outgoingVolume = volumeValue;
     }
 
-    float Output(float gain, float trackVolume) => muteValue ? 0f : AudioSystem.Output(trackVolume * gain);
+    float Output(float gain, float trackVolume) => muteValue ? 0f : AudioSystem.Output(trackVolume * gain, busValue);
 
     void IAudioEmitter.Advance(float realDeltaTime)
     {

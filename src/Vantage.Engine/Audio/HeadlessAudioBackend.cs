@@ -35,7 +35,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend, IAudioVoiceControl
         return false;
     }
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => Play(clip, volume, pitch, loop, AudioBus.Effects);
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var v = pool.Count > 0 ? pool.Pop() : new HeadlessVoice();
@@ -45,6 +47,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend, IAudioVoiceControl
         v.volume = volume;
         v.pitch = pitch;
         v.loop = loop;
+        v.bus = bus;
         v.paused = false;
         v.position = 0;
         v.startTime = Now;

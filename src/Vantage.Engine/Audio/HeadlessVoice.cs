@@ -8,6 +8,7 @@ public sealed class HeadlessVoice
     public float volume { get; internal set; }
     public float pitch { get; internal set; }
     public bool loop { get; internal set; }
+    public AudioBus bus { get; internal set; }
     public bool paused { get; internal set; }
     /// <summary>Seconds into the clip.</summary>
     public double position { get; internal set; }

@@ -8,6 +8,8 @@ public interface IAudioBackend
 {
     /// <summary>Starts a voice; returns its handle (never 0).</summary>
     int Play(AudioClip clip, float volume, float pitch, bool loop);
+    /// <summary>Starts a voice on a bus; a backend without a mix of its own ignores the bus.</summary>
+    int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus) => Play(clip, volume, pitch, loop);
     void Stop(int voice);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);

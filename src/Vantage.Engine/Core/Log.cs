@@ -1,6 +1,9 @@
 namespace Vantage.Engine;
 
-/// <summary>Plain log lines to standard output; tests hook <see cref="Captured"/> to read them.</summary>
+/// <summary>
+/// Plain log lines to standard error, so a script reading standard output only ever sees what the run reports;
+/// tests hook <see cref="Captured"/> to read them.
+/// </summary>
 public static class Log
 {
     static readonly object Gate = new();
@@ -15,7 +18,6 @@ public static class Log
         {
             capture?.Add(message);
         }
-        // Standard output carries only what a run reports (the headless summary); log lines go to standard error.
         if (EchoToConsole) Console.Error.WriteLine(message);
     }
 

@@ -36,6 +36,12 @@ public static class SceneManager
         lock (Builders) return Builders.ContainsKey(name);
     }
 
+    /// <summary>The registered scene names, sorted (for error messages).</summary>
+    public static string[] RegisteredNames()
+    {
+        lock (Builders) return Builders.Keys.Order(StringComparer.Ordinal).ToArray();
+    }
+
     /// <summary>Loads at the end of this frame: the current scene goes, the new one is built and woken.</summary>
     public static void LoadScene(string name)
     {

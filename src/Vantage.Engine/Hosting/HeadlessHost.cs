@@ -14,7 +14,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <param name="seed">Seed of the random source.</param>
     /// <param name="dataDirectory">Where the saved progress store lives; null keeps it in memory.</param>
     /// <param name="rethrow">Let component exceptions fail the caller (tests) instead of being logged.</param>
-    /// <param name="echoLog">Also print log lines to standard output.</param>
+    /// <param name="echoLog">Also print log lines to standard error.</param>
     public HeadlessHost(int seed = 1, string dataDirectory = null, bool rethrow = true, bool echoLog = false)
     {
         Runtime.Reset(seed);

@@ -122,7 +122,7 @@ public static class Input
             f.visible = true;
         }
         // report fingers in id order so finger 0 comes first
-        Fingers.Sort(FingerOrder.Instance);
+        SortFingersById();
         foreach (var f in Fingers)
             if (f.visible && frameTouchCount < Frame.Length) Frame[frameTouchCount++] = f.touch;
 
@@ -139,10 +139,16 @@ public static class Input
         TypedPending.Clear();
     }
 
-    sealed class FingerOrder : IComparer<Finger>
+    /// <summary>Insertion sort: a handful of fingers, and List.Sort would allocate a comparison delegate per call.</summary>
+    static void SortFingersById()
     {
-        public static readonly FingerOrder Instance = new();
-        public int Compare(Finger a, Finger b) => a.id.CompareTo(b.id);
+        for (int i = 1; i < Fingers.Count; i++)
+        {
+            var f = Fingers[i];
+            int j = i - 1;
+            while (j >= 0 && Fingers[j].id > f.id) { Fingers[j + 1] = Fingers[j]; j--; }
+            Fingers[j + 1] = f;
+        }
     }
 
     static Finger FindFinger(int id)

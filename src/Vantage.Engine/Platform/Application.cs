@@ -24,6 +24,28 @@ public static class Application
     /// <summary>Starts the opener for a link; tests replace it so nothing is launched.</summary>
     public static Action<string, IReadOnlyList<string>> LinkLauncher = SystemLinkLauncher.Launch;
 
+    /// <summary>Puts text on the system clipboard; the desktop host installs its own, headless runs keep it here.</summary>
+    public static Action<string> ClipboardWriter;
+
+    /// <summary>What was last copied through <see cref="CopyToClipboard"/>.</summary>
+    public static string clipboardText { get; private set; } = "";
+
+    public static void CopyToClipboard(string text)
+    {
+        clipboardText = text ?? "";
+        try
+        {
+            ClipboardWriter?.Invoke(clipboardText);
+        }
+        catch (Exception e)
+        {
+            Log.Line("could not copy to the clipboard: " + e.Message);
+        }
+    }
+
+    /// <summary>True when <see cref="OpenURL"/> would accept the address (an absolute http or https link).</summary>
+    public static bool IsOpenableLink(string url) => LinkCheck.RefusalOf(url?.Trim()) == null;
+
     /// <summary>Every link accepted by <see cref="OpenURL"/>, in order.</summary>
     public static IReadOnlyList<string> OpenedLinks => openedLinks;
 
@@ -69,6 +91,8 @@ public static class Application
         quitRequested = false;
         quitting = null;
         LinkLauncher = SystemLinkLauncher.Launch;
+        ClipboardWriter = null;
+        clipboardText = "";
         openedLinks.Clear();
         Screen.ResetToDefaults();
         HttpGet.Responder = null;

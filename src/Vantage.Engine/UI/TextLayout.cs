@@ -163,7 +163,10 @@ public sealed class TextLayout
         return sb.ToString();
     }
 
-    static bool IsLeftToRight(char c) => c < 0x0590 && char.IsLetterOrDigit(c);
+    static bool IsLeftToRight(char c) => (c < 0x0590 && char.IsLetterOrDigit(c)) || IsArabicDigit(c);
+
+    // Arabic-Indic digits are written left to right like any number.
+    static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9';
 
     // "3.5" or "10:30" stay one run
     static bool IsJoinerBetweenLtr(string s, int i) =>

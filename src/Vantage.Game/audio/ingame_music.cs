@@ -17,14 +17,14 @@ public class ingame_music : Behaviour
 
     protected internal override void Start()
     {
-        source ??= GetComponent<AudioSource>();
+        source ??= sound_settings.on_bus(GetComponent<AudioSource>(), AudioBus.Music);
         source?.Play();
     }
 
     /// <summary>1 picks the first track, anything else the second; the track restarts even when it was playing.</summary>
     public void change_music(int i)
     {
-        source ??= GetComponent<AudioSource>();
+        source ??= sound_settings.on_bus(GetComponent<AudioSource>(), AudioBus.Music);
         if (source == null) return;
         source.Stop();
         source.clip = i == 1 ? clip1 : clip2;

@@ -102,8 +102,8 @@ public class interactive_sound_player : Behaviour
     public void play_random_military_sound() => direct(random_military_sound);
     public void play_request_air_support() => direct(request_air_support);
     public void play_head_shot() => direct(head_shot);
-    public void barrel_shot_sound() => direct(barrel_blast);
-    public void play_fire_sound() => direct(fire_sound);
+    public void barrel_shot_sound() => direct(barrel_blast, AudioBus.Effects);
+    public void play_fire_sound() => direct(fire_sound, AudioBus.Effects);
 
     // Special lines ------------------------------------------------------------------------------
 
@@ -157,10 +157,10 @@ public class interactive_sound_player : Behaviour
         if (clip != null) play_line(clip, generic_vol);
     }
 
-    void direct(AudioClip clip)
+    void direct(AudioClip clip, AudioBus bus = AudioBus.Voice)
     {
         if (GameManager1.isSoundMute || clip == null) return;
-        play_line(clip, 1f);
+        play_line(clip, 1f, bus);
     }
 
     static AudioClip draw(IReadOnlyList<AudioClip> clips)
@@ -191,12 +191,13 @@ public class interactive_sound_player : Behaviour
         return main_menu_music != null ? main_menu_music.GetComponent<AudioSource>() : null;
     }
 
-    void play_line(AudioClip clip, float volume)
+    /// <summary>Lines go out on the voice bus, which the mix keeps over the music; combat sounds join the effects.</summary>
+    void play_line(AudioClip clip, float volume, AudioBus bus = AudioBus.Voice)
     {
         // A message may arrive before the first frame (right after a spawn).
         audio_player ??= GetComponent<AudioSource>();
         if (audio_player == null || !audio_player.isActiveAndEnabled) return;
-        audio_player.PlayOneShot(clip, volume);
+        audio_player.PlayOneShot(clip, volume, bus);
         lines_clock.fired(clip, audio_player.pitch);
         line_started?.Invoke(clip);
     }

@@ -19,7 +19,10 @@ public class musicPlayer : Behaviour
     protected internal override void Update()
     {
         source ??= GetComponent<CrossFadeMusicSource>();
-        if (source == null || source.isPlaying || musicLoops == null || musicLoops.Length == 0) return;
+        if (source == null) return;
+        // The next loop fades in over the whole tail of this one, so the fade ends as the old loop does.
+        if (source.endLeadSeconds < fade_seconds) source.endLeadSeconds = fade_seconds;
+        if (source.isPlaying || musicLoops == null || musicLoops.Length == 0) return;
         if (musicLoops.Length == 1)
         {
             // Nothing else to choose: the one loop simply plays again.

@@ -21,7 +21,7 @@ public class playFX : Behaviour
 
     AudioSource source;
 
-    protected internal override void Awake() => source = GetComponent<AudioSource>();
+    protected internal override void Awake() => source = sound_settings.on_bus(GetComponent<AudioSource>(), AudioBus.Interface);
 
     public void Click() => play(click, 0.3f);
     public void back_press() => play(back_btn_sound, 0.8f);
@@ -42,7 +42,7 @@ public class playFX : Behaviour
     void play(AudioClip clip, float volume)
     {
         if (GameManager1.isSoundMute || clip == null) return;
-        source ??= GetComponent<AudioSource>();
+        source ??= sound_settings.on_bus(GetComponent<AudioSource>(), AudioBus.Interface);
         source?.PlayOneShot(clip, volume);
     }
 }

@@ -12,7 +12,7 @@ public class play_fx : Behaviour
 
     AudioSource source;
 
-    protected internal override void Awake() => source = GetComponent<AudioSource>();
+    protected internal override void Awake() => source = sound_settings.on_bus(GetComponent<AudioSource>(), AudioBus.Interface);
 
     public void play_click_sound() => play_click();
 
@@ -21,7 +21,7 @@ public class play_fx : Behaviour
     void play_click()
     {
         if (click_sound == null) return;
-        source ??= GetComponent<AudioSource>();
+        source ??= sound_settings.on_bus(GetComponent<AudioSource>(), AudioBus.Interface);
         source?.PlayOneShot(click_sound, 1f);
     }
 }

@@ -174,7 +174,9 @@ public partial class InGameGUI : Behaviour
     }
 
     // Once the end is called the end card owns the screen, even in the second before Mode turns 2.
-    public bool mission_over => is_game_ended || (manager_script != null && manager_script.is_game_ended());
+    // Once the player has chosen to leave, the mission is over for the buttons too: a pause now would carry a
+    // stopped clock into the next scene.
+    public bool mission_over => is_game_ended || is_leaving || (manager_script != null && manager_script.is_game_ended());
 
     public void paused_btn_pressed()
     {

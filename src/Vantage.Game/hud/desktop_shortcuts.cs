@@ -26,6 +26,8 @@ public class desktop_shortcuts : Behaviour
     protected internal override void Update()
     {
         if (gui_script == null) return;
+        // The shop stops play and takes its own keys while it is open.
+        if (gui_script.store_panel != null && gui_script.store_panel.activeInHierarchy) return;
         if (Input.GetKeyDown(DesktopControls.back)) toggle_pause();
         if (gui_script.Mode != mode_playing) return;
         zoom_from_keys();

@@ -5,7 +5,8 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The loading screen: loads a scene in the background, animates the caption, shows the progress as a
-/// percentage and two bars, and holds the ready scene back for a moment before letting it in.
+/// percentage and two bars, and holds the ready scene back for a moment before letting it in. A scene that
+/// fails to build is reported on the screen, with a way back to the main menu, instead of hanging at 99 %.
 /// </summary>
 public class loading_text : Behaviour
 {
@@ -13,6 +14,7 @@ public class loading_text : Behaviour
     const float ready_progress = 0.9f;
     const int ready_hold_frames = 15;
     const float held_bar_fill = 0.98f;
+    const string menu_scene = "main_menu";
 
     static readonly string[] captions = { "LOADING ...", "LOADING .", "LOADING .." };
     static readonly string[] percent_texts = make_percent_texts();
@@ -26,6 +28,10 @@ public class loading_text : Behaviour
     public int looper;
     public bool loaded;
     public int counter;
+    /// <summary>Shown when the scene could not be built; holds <see cref="failed_reason"/> and the way back.</summary>
+    public GameObject failed_panel;
+    public Text failed_reason;
+    public bool failed;
 
     /// <summary>The load in flight, for whoever wants to watch it.</summary>
     public AsyncOperation operation { get; private set; }
@@ -40,6 +46,8 @@ public class loading_text : Behaviour
     protected internal override void OnEnable()
     {
         loaded = false;
+        failed = false;
+        failed_panel?.SetActive(false);
         foreach (var obj in objs) obj?.SetActive(false);
     }
 
@@ -49,7 +57,7 @@ public class loading_text : Behaviour
         if (looper < caption_frames) return;
         changer++;
         looper = 0;
-        if (!loaded && loading_string != null) loading_string.text = captions[changer % 3];
+        if (!loaded && !failed && loading_string != null) loading_string.text = captions[changer % 3];
     }
 
     public void start_loading(string scene_name) => StartCoroutine(load(scene_name));
@@ -67,6 +75,34 @@ public class loading_text : Behaviour
             show_progress(operation);
             yield return null;
         }
+        if (operation.error != null) show_failure(scene_name, operation.error);
+    }
+
+    void show_failure(string scene_name, string error)
+    {
+        failed = true;
+        RunReport.Fail($"scene '{scene_name}' failed to build: {error}");
+        if (loading_string != null) loading_string.text = "LOADING FAILED";
+        set_percentage("");
+        if (failed_reason != null) failed_reason.text = plain_reason(scene_name, error);
+        failed_panel?.SetActive(true);
+    }
+
+    static string plain_reason(string scene_name, string error)
+    {
+        string what = scene_name == menu_scene ? "The main menu" : "This mission";
+        return what + " could not be loaded. Your saved progress is unchanged.\n\n" + error;
+    }
+
+    /// <summary>The failure panel's button: back to the main menu through this screen.</summary>
+    public void back_to_menu()
+    {
+        if (!failed) return;
+        failed = false;
+        counter = 0;
+        failed_panel?.SetActive(false);
+        if (loading_string != null) loading_string.text = captions[0];
+        start_loading(menu_scene);
     }
 
     void show_progress(AsyncOperation op)

@@ -13,8 +13,30 @@ public class GameManager1 : Behaviour
     public const string audio_key = "Audio";
     public const string muted_value = "yes";
 
-    public static bool isMusicMute;
-    public static bool isSoundMute;
+    /// <summary>Music off: mutes the engine's music bus, so every music source in every scene follows at once.</summary>
+    public static bool isMusicMute
+    {
+        get => music_muted;
+        set
+        {
+            music_muted = value;
+            sound_settings.apply_music(value);
+        }
+    }
+
+    /// <summary>Sound off: mutes the effects, voice and interface buses (weapons, vehicles, radio, clicks).</summary>
+    public static bool isSoundMute
+    {
+        get => sound_muted;
+        set
+        {
+            sound_muted = value;
+            sound_settings.apply_sound(value);
+        }
+    }
+
+    static bool music_muted;
+    static bool sound_muted;
     public static bool make_weapon_selection;
 
     // A fresh run of the engine (a new host, a test) starts with every switch off, like a fresh process.

@@ -21,6 +21,7 @@ public class preloadingscene : Behaviour
 
     protected internal override void Start()
     {
+        SavedNumbers.Repair();
         set_player_prefs();
         if (PlayerPrefs.GetInt(SaveKeys.consent_taken_or_not) == consent_pending)
         {
@@ -60,6 +61,8 @@ public class preloadingscene : Behaviour
     public void yes_consent(int ignored)
     {
         PlayerPrefs.SetInt(SaveKeys.consent_taken_or_not, consent_given);
+        // The country lookup waits for this answer.
+        GameObject.FindWithTag("ads_obj")?.SendMessage("consent_given_now", SendMessageOptions.DontRequireReceiver);
         dialog?.SetActive(false);
         start_loading();
     }

@@ -54,6 +54,8 @@ public partial class Gun : Behaviour
     public GameObject rocket;
     /// <summary>The machine gun's turning barrel (optional).</summary>
     public Transform spin_barrel;
+    /// <summary>Scales what a hit carries: the equipped rifle's damage upgrade.</summary>
+    public float damage_factor = 1f;
 
     // Working state.
     public int gunState;

@@ -84,7 +84,7 @@ public partial class Gun
             ShowHitMarker(damage > body_damage);
         }
         else CountMiss();
-        SendBullet(hit.point, h, damage);
+        SendBullet(hit.point, h, damage * damage_factor);
         PunishMisses();
     }
 

@@ -2,7 +2,10 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>Spins a prop about one of its own axes. Turning about y is counted per frame, the other axes per second.</summary>
+/// <summary>
+/// Spins a prop about one of its own axes at <see cref="speed"/> degrees per second of game time, so it turns as
+/// fast on every frame rate and stands still while the game is paused.
+/// </summary>
 public class rotate : Behaviour
 {
     public string rotate_along = "y";
@@ -17,7 +20,7 @@ public class rotate : Behaviour
         float step = speed * Time.deltaTime;
         switch (rotate_along)
         {
-            case "y": transform.Rotate(0f, speed, 0f); break;
+            case "y": transform.Rotate(0f, step, 0f); break;
             case "x": transform.Rotate(step, 0f, 0f); break;
             case "z": transform.Rotate(0f, 0f, step); break;
             case "-x": transform.Rotate(-step, 0f, 0f); break;

@@ -8,9 +8,11 @@ public class LevelFileTests
     public LevelFileTests() => LevelTestData.UseSourceFolder();
 
     [Fact]
-    public void The_first_six_levels_are_built()
+    public void The_built_levels_run_from_the_first_without_a_gap()
     {
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, LevelLibrary.BuiltLevels());
+        var built = LevelLibrary.BuiltLevels();
+        Assert.True(built.Length >= 7, $"only {built.Length} levels are built");
+        Assert.Equal(Enumerable.Range(1, built.Length), built);
     }
 
     [Theory]
@@ -123,12 +125,17 @@ public class LevelFileTests
         Assert.True(data.start.rotX[0] > data.start.rotX[1]);
     }
 
-    [Fact]
-    public void Broken_json_names_the_file_and_where_it_broke()
+    [Theory]
+    [InlineData("{ \"format\": 1, \"level\": ", "level_09.json: level: ")]
+    [InlineData("", "level_09.json: file: ")]
+    [InlineData("null", "level_09.json: file: the file holds no data")]
+    [InlineData("[1, 2]", "level_09.json: file: ")]
+    [InlineData("{ \"format\": 1 } trailing", "level_09.json: file: ")]
+    public void Broken_json_names_the_file_and_where_it_broke(string json, string start)
     {
-        var e = Assert.Throws<LevelDataException>(() => LevelJson.ParseLevel("{ \"format\": 1, \"level\": ", "level_09.json"));
-        Assert.StartsWith("level_09.json:", e.Message);
-        Assert.Contains("level", e.Message);
+        var e = Assert.Throws<LevelDataException>(() => LevelJson.ParseLevel(json, "level_09.json"));
+        Assert.StartsWith(start, e.Message);
+        Assert.DoesNotContain(": :", e.Message);
     }
 
     [Fact]
@@ -166,7 +173,7 @@ public class LevelFileTests
         {
             Assert.Empty(LevelLibrary.BuiltLevels());
             var e = Assert.Throws<LevelDataException>(() => LevelLibrary.Level(1));
-            Assert.StartsWith("level_01.json: cannot be read", e.Message);
+            Assert.StartsWith("level_01.json: file: cannot be read", e.Message);
         }
         finally { LevelTestData.UseSourceFolder(); }
     }

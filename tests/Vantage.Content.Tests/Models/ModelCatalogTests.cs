@@ -49,6 +49,16 @@ public class ModelCatalogTests
         ["debris 1"] = () => DebrisModel.Build(1),
         ["debris 2"] = () => DebrisModel.Build(2),
         ["debris 3"] = () => DebrisModel.Build(3),
+        ["parked jet"] = () => ParkedJetModel.Build(seed: 1),
+        ["runway"] = () => RunwayModel.Runway(),
+        ["road"] = () => RunwayModel.Road(),
+        ["fort wall"] = () => FortWallModel.Wall(),
+        ["ruined fort wall"] = () => FortWallModel.Wall(seed: 3),
+        ["fort tower"] = () => FortWallModel.Tower(),
+        ["pipe rack"] = () => PipeRackModel.Build(),
+        ["market stall"] = () => MarketStallModel.Build(seed: 2),
+        ["radar mast"] = () => RadarDishModel.Mast(),
+        ["radar dish"] = () => RadarDishModel.Dish(),
     };
 
     /// <summary>Part trees with their triangle budget.</summary>

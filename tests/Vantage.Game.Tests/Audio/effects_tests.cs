@@ -66,9 +66,9 @@ public class effects_tests : IDisposable
 
         foreach (var m in new[] { "Click", "back_press", "play_air_strike_sound", "play_player_killed_sound" })
             fx.gameObject.SendMessage(m);
-        // "Click" reaches both components: only the mission click sounds.
+        // "Click" reaches both components: only the mission click starts, and the muted interface bus keeps it silent.
         Assert.Equal(new[] { "mission_click" }, rig.PlayedNames);
-        Assert.Equal(1f, rig.Played("mission_click").volume, 5);
+        Assert.Equal(0f, rig.Played("mission_click").volume, 5);
 
         fx.gameObject.SendMessage("play_click_sound");
         Assert.Equal(2, rig.PlayedAll("mission_click").Length);

@@ -24,13 +24,13 @@ public class PropBehaviourTests
     }
 
     [Theory]
-    [InlineData("y", 1f / 60f, 10f)]
-    [InlineData("y", 1f / 20f, 10f)]
+    [InlineData("y", 1f / 60f, 10f / 60f)]
+    [InlineData("y", 1f / 20f, 0.5f)]
     [InlineData("x", 1f / 20f, 0.5f)]
     [InlineData("z", 1f / 20f, 0.5f)]
     [InlineData("-x", 1f / 20f, -0.5f)]
     [InlineData("-z", 1f / 20f, -0.5f)]
-    public void Rotate_turns_y_per_frame_and_x_z_per_second(string axis, float frame_time, float degrees_per_frame)
+    public void Rotate_turns_by_its_speed_per_second_on_every_axis(string axis, float frame_time, float degrees_per_frame)
     {
         using var host = new GameTestHost();
         var spin = Prop<rotate>(host, (_, r) => r.rotate_along = axis);
@@ -40,6 +40,19 @@ public class PropBehaviourTests
         var expected = Rotation.AngleAxis(3 * degrees_per_frame, about);
         Assert.True(Rotation.Angle(expected, spin.transform.localRotation) < 0.01f,
             $"turned {AngleAbout(about, spin.transform.localRotation)} instead of {3 * degrees_per_frame}");
+    }
+
+    [Fact]
+    public void Rotate_stands_still_while_the_game_is_paused()
+    {
+        using var host = new GameTestHost();
+        var spin = Prop<rotate>(host, (_, r) => r.rotate_along = "y");
+        host.host.RunFrames(2, 1f / 30f);
+        var before = spin.transform.localRotation;
+        Time.timeScale = 0f;
+        try { host.host.RunFrames(30, 1f / 30f); }
+        finally { Time.timeScale = 1f; }
+        Assert.True(Rotation.Angle(before, spin.transform.localRotation) < 1e-3f);
     }
 
     [Fact]
