@@ -5,13 +5,15 @@ namespace Vantage.FrameBench;
 /// <summary>What to freeze and how long to draw it.</summary>
 internal sealed class BenchOptions
 {
-    public const string Usage = "usage: Vantage.FrameBench [--level 1-30] [--scoped] [--rounds N] [--frames N] [--seed N]";
+    public const string Usage = "usage: Vantage.FrameBench [--level 1-30] [--scoped] [--rounds N] [--frames N] [--seed N] [--screenshot PREFIX]";
 
     public int level = 6;
     public bool scoped;
     public int rounds = 5;
     public int framesPerRound = 200;
     public int seed = 1;
+    /// <summary>When set, the frozen frame is saved as PREFIX-game.png and PREFIX-bare.png.</summary>
+    public string screenshot;
 
     public static bool TryParse(string[] args, out BenchOptions o, out string error)
     {
@@ -26,6 +28,10 @@ internal sealed class BenchOptions
                 case "--rounds": if (!Int(args, ref i, 1, 1000, out o.rounds, out error)) return false; break;
                 case "--frames": if (!Int(args, ref i, 10, 100000, out o.framesPerRound, out error)) return false; break;
                 case "--seed": if (!Int(args, ref i, int.MinValue, int.MaxValue, out o.seed, out error)) return false; break;
+                case "--screenshot":
+                    if (i + 1 >= args.Length) { error = "--screenshot needs a path prefix"; return false; }
+                    o.screenshot = args[++i];
+                    break;
                 default: error = $"unknown option '{args[i]}'"; return false;
             }
         }

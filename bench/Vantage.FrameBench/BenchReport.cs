@@ -26,6 +26,19 @@ internal sealed class BenchReport
         modes[mode] = (Percentile(sorted, 50), Percentile(sorted, 99));
     }
 
+    /// <summary>The managed heap after a full collection, what it keeps committed, and the process's resident set.</summary>
+    static void WriteMemory(Utf8JsonWriter w)
+    {
+        GC.Collect();
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        w.WriteStartObject("memoryMb");
+        w.WriteNumber("managedLive", Math.Round(info.HeapSizeBytes / 1e6, 1));
+        w.WriteNumber("managedCommitted", Math.Round(info.TotalCommittedBytes / 1e6, 1));
+        w.WriteNumber("fragmented", Math.Round(info.FragmentedBytes / 1e6, 1));
+        w.WriteNumber("resident", Math.Round(Environment.WorkingSet / 1e6, 1));
+        w.WriteEndObject();
+    }
+
     static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1)];
 
@@ -49,6 +62,7 @@ internal sealed class BenchReport
                 w.WriteNumber("p99", Math.Round(p99, 3));
                 w.WriteEndObject();
             }
+            WriteMemory(w);
             w.WriteNumber("gameOverBare", Math.Round(modes["game"].p50 / modes["bare"].p50, 3));
             w.WriteNumber("gameOverEmpty", Math.Round(modes["game"].p50 / modes["empty"].p50, 3));
             w.WriteEndObject();

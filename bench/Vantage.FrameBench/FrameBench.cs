@@ -22,13 +22,14 @@ internal sealed class FrameBench
     FontSet fonts;
     LeanScene lean;
     int settledFrame;
+    string capture;
 
     public FrameBench(BenchOptions options) => this.options = options;
 
     public int Run()
     {
         string dataDir = Directory.CreateTempSubdirectory("vantage-bench").FullName;
-        var host = new HostOptions { level = options.level, autopilot = true, seed = options.seed, dataDir = dataDir, scene = "assult_scene", uncapped = true };
+        var host = new HostOptions { level = options.level, autopilot = true, seed = options.seed, dataDir = dataDir, uncapped = true };
         string error = GameBoot.Start(host, out _);
         if (error != null)
         {
@@ -98,6 +99,7 @@ internal sealed class FrameBench
         renderer.Draw(Screen.width, Screen.height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Runtime.RunGUI();
         InterfaceRenderer.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        if (capture != null) Screenshots.Save(capture);
         Raylib.EndDrawing();
     }
 
@@ -106,6 +108,7 @@ internal sealed class FrameBench
         Raylib.BeginDrawing();
         lean.Draw(Screen.width, Screen.height);
         InterfaceRenderer.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        if (capture != null) Screenshots.Save(capture);
         Raylib.EndDrawing();
     }
 
@@ -127,10 +130,20 @@ internal sealed class FrameBench
         foreach (var m in modes) Time(m.draw, 30, null); // warm each path
         for (int r = 0; r < options.rounds; r++)
             foreach (var m in modes) Time(m.draw, options.framesPerRound, m.ms);
+        if (options.screenshot != null) SaveScreenshots(options.screenshot);
         DrawGame();
         var report = new BenchReport(options, settledFrame, renderer.drawCalls, renderer.drawnTriangles, lean.drawCalls, lean.triangles);
         foreach (var m in modes) report.Add(m.name, m.ms);
         return report.ToJson();
+    }
+
+    void SaveScreenshots(string prefix)
+    {
+        capture = prefix + "-game.png";
+        DrawGame();
+        capture = prefix + "-bare.png";
+        DrawBare();
+        capture = null;
     }
 
     static void Time(Action draw, int frames, List<double> into)

@@ -71,6 +71,7 @@ internal sealed class LeanScene : IDisposable
         }
         shader.End();
         Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
         if (!drawBars) return;
         int side = (screenW - screenH) / 2;
         Raylib.DrawRectangle(0, 0, side, screenH, Raylib_cs.Color.Black);

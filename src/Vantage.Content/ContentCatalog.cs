@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Vantage.Content;
 
 /// <summary>Registers every scene and template the game ships, once per process.</summary>
@@ -13,18 +16,50 @@ public static class ContentCatalog
         Vehicles.VehicleTemplates.Register();
         Showcase.ShowcaseScene.Register();
         Scenes.GameScenes.Register();
+        Sounds.SoundCheck.Register();
         Languages.Localization.Install();
     }
 
     /// <summary>
     /// Synthesises the sounds and reads the voice lines on a worker thread while the first scenes run, so the
-    /// mission's scene build finds them ready instead of making them itself.
+    /// mission's scene build finds them ready instead of making them itself. The mission's music goes first (its
+    /// build waits for it and it is the slowest to make); the menu music only when the run will show the menus
+    /// (it is made on first use otherwise). Making music leaves a few hundred megabytes of dead buffers, mostly
+    /// on the large-object heap: one compacting collection at the end clears them while the menus or the start
+    /// panel show, instead of several full collections, and a fragmented heap, during play.
     /// </summary>
-    public static Task PrewarmInBackground() => Task.Run(() =>
+    public static Task PrewarmInBackground(bool withMenuMusic = true) => Task.Run(() =>
     {
+        var code = Task.Run(CompileGameCode);
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.MissionMusic);
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.Names.Where(n => !Sounds.SoundLibrary.IsLoop(n)));
         _ = Scenes.MissionAudio.Library;
-        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.MissionMusic);
-        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames);
+        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
+        code.Wait();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     });
+
+    /// <summary>
+    /// Compiles the game's own methods ahead of their first call, on this worker, so the first mission's build
+    /// and activation on the frame thread find them ready. Generic definitions wait for their first use.
+    /// </summary>
+    static void CompileGameCode()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var assembly in new[] { typeof(Engine.Runtime).Assembly, typeof(Game.GameManager).Assembly, typeof(ContentCatalog).Assembly })
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(all))
+                    if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method.MethodHandle);
+                foreach (var ctor in type.GetConstructors(all)) Prepare(ctor.MethodHandle);
+            }
+    }
+
+    static void Prepare(RuntimeMethodHandle method)
+    {
+        try { RuntimeHelpers.PrepareMethod(method); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException) { }
+    }
 }

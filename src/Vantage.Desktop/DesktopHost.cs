@@ -35,14 +35,27 @@ internal sealed class DesktopHost
     public int Run()
     {
         NativeOutput.KeepStdoutForTheGame();
-        string error = GameBoot.Start(options, out scene);
+        string windowError = DisplayCheck.ProbeWindow();
+        string error;
+        if (windowError != null)
+        {
+            // No window to wait for: a bad command line is still the first thing to report.
+            error = GameBoot.Start(options, out scene);
+        }
+        else
+        {
+            // the first scene builds while the window and its GL context come up: each takes a good part of the start
+            var boot = Task.Run(() => (error: GameBoot.Start(options, out string first), first));
+            windowError = OpenWindow();
+            (error, scene) = boot.GetAwaiter().GetResult();
+        }
         if (error != null)
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
+            if (windowOpen) Raylib.CloseWindow();
             return ExitCodes.CannotStart;
         }
-        string windowError = DisplayCheck.ProbeWindow() ?? OpenWindow();
         if (windowError != null)
         {
             Console.Error.WriteLine(windowError);
@@ -106,7 +119,6 @@ internal sealed class DesktopHost
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
         NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
-        if (!audio.audible) Console.Error.WriteLine("No audio device: playing without sound.");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
@@ -125,6 +137,7 @@ internal sealed class DesktopHost
             captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
             float dt = System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
+            ApplyCursor();
             stats.EndFrame();
             if (first)
             {
@@ -133,6 +146,15 @@ internal sealed class DesktopHost
             }
             if (options.frames > 0 && stats.frameCount >= options.frames) break;
         }
+    }
+
+    /// <summary>The game's cursor lock and visibility, applied to the window only when they change.</summary>
+    static void ApplyCursor()
+    {
+        bool hide = Cursor.lockState == CursorLockMode.Locked || !Cursor.visible;
+        if (hide == Raylib.IsCursorHidden()) return;
+        if (hide) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>Benchmark and test runs note how long the process took to show its first frame.</summary>
@@ -151,7 +173,7 @@ internal sealed class DesktopHost
     void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.toggleFullscreen))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory(options));
+        if (Raylib.IsKeyPressed(ToRaylib(DesktopControls.screenshot))) capturePath = Screenshots.NextPath(GameBoot.ScreenshotDirectory());
         if (!Raylib.IsWindowFocused()) input.Cancel(Screen.height);
     }
 

@@ -15,6 +15,8 @@ public sealed class FrameStats
     long allocatedAtWarmup;
     long measuredFrames;
     long startTicks;
+    double maxAfterWarmup;
+    readonly int[] collectionsAtWarmup = new int[3];
 
     public FrameStats(int expectedFrames)
     {
@@ -37,9 +39,26 @@ public sealed class FrameStats
     {
         samples[frames % samples.Length] = ms;
         frames++;
-        if (frames == warmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-        else if (frames > warmupFrames) measuredFrames++;
+        if (frames == warmupFrames) MarkWarmupEnd();
+        else if (frames > warmupFrames)
+        {
+            measuredFrames++;
+            if (ms > maxAfterWarmup) maxAfterWarmup = ms;
+        }
     }
+
+    void MarkWarmupEnd()
+    {
+        allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+        for (int g = 0; g < collectionsAtWarmup.Length; g++) collectionsAtWarmup[g] = GC.CollectionCount(g);
+    }
+
+    /// <summary>Longest frame after the warm-up (the scene build and first uploads are not play).</summary>
+    public double MaxAfterWarmup => maxAfterWarmup;
+
+    /// <summary>Collections of generation <paramref name="generation"/> (0..2) since the warm-up; each counts in its lower generations too.</summary>
+    public int CollectionsAfterWarmup(int generation) =>
+        frames >= warmupFrames ? GC.CollectionCount(generation) - collectionsAtWarmup[generation] : 0;
 
     /// <summary>Managed bytes allocated on the frame thread per frame after the warm-up (0 when too few frames ran).</summary>
     public long AllocatedBytesPerFrame()

@@ -22,23 +22,38 @@ internal static class GameBoot
         Screen.height = o.height;
         ApplyHostSettings(o, seed);
         scene = null;
-        string storeError = OpenStore(o.dataDir);
+        dataDirectory = o.dataDir ?? PlayerPrefs.DefaultDirectory();
+        string storeError = OpenStore(dataDirectory);
         if (storeError != null) return storeError;
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
-        ContentCatalog.PrewarmInBackground();
-        if (o.autopilot) Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1, quitWhenMissionEnds: o.headless);
+        // a run that opens straight on a level needs no menu music up front
+        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null);
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene))
             return $"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames())}";
         string levelError = o.level > 0 ? CheckLevel(o.level) : null;
         if (levelError != null) return levelError;
+        if (o.autopilot) InstallAutopilot(o, scene);
         HostSettings.scene = scene;
         SceneManager.LoadSceneNow(scene);
         // The build's own error was logged just above; without this the run would go on in an empty scene.
         if (SceneManager.activeScene.name != scene) return $"scene '{scene}' could not be built";
         return null;
     }
+
+    // Headless, a run for one level (a mission started directly, or "--level N") ends when that mission ends; from
+    // the menus without a level the built-in player plays on, level after level, until the menu has none left.
+    static void InstallAutopilot(HostOptions o, string scene)
+    {
+        var pilot = Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1,
+            quitWhenMissionEnds: o.headless && !PlaysThroughMenus(o, scene));
+        pilot.quitWhenNoLevelLeft = o.headless;
+    }
+
+    /// <summary>A run through the menus plays every level, so it gets a frame budget per level.</summary>
+    public static bool PlaysThroughMenus(HostOptions o, string scene) =>
+        o.autopilot && o.level == 0 && scene != MissionScene && !scene.StartsWith(ShowcaseScene, StringComparison.Ordinal);
 
     /// <summary>Why the level asked for on the command line cannot be played, or null.</summary>
     static string CheckLevel(int level)
@@ -81,14 +96,19 @@ internal static class GameBoot
         if (o.level > 0) Vantage.Game.GameManager.level_no = o.level;
     }
 
-    static string OpenStore(string dataDir)
+    static string dataDirectory;
+
+    static string OpenStore(string dir)
     {
-        string dir = dataDir ?? PlayerPrefs.DefaultDirectory();
         try
         {
             Directory.CreateDirectory(dir);
             EngineSetup.OpenStore(dir);
             return null;
+        }
+        catch (DataDirectoryInUseException e)
+        {
+            return e.Message + "; close that game first, or give this one its own --data-dir";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -97,8 +117,7 @@ internal static class GameBoot
     }
 
     /// <summary>The directory screenshots from F12 go to.</summary>
-    public static string ScreenshotDirectory(HostOptions o) =>
-        Path.Combine(o.dataDir ?? PlayerPrefs.DefaultDirectory(), "screenshots");
+    public static string ScreenshotDirectory() => Path.Combine(dataDirectory, "screenshots");
 
     public static void Stop()
     {

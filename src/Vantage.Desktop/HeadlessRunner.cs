@@ -15,11 +15,17 @@ internal static class HeadlessRunner
         string error = GameBoot.Start(o, out string scene);
         if (error != null)
         {
+            // Scripts read standard output: even a run that could not start leaves its one line there.
+            RunReport.level = o.level;
+            RunReport.Fail(error);
+            Console.WriteLine(RunSummary.Build(scene ?? o.scene ?? "none", new FrameStats(1), 0f));
             Console.Error.WriteLine(error);
             GameBoot.Stop();
             return ExitCodes.CannotStart;
         }
-        int frames = o.frames > 0 ? o.frames : DefaultFrames;
+        // Through the menus the built-in player ends the run itself once every level is played; ten minutes each at most.
+        int frames = o.frames > 0 ? o.frames
+            : GameBoot.PlaysThroughMenus(o, scene) ? DefaultFrames * Vantage.Content.Levels.MissionPlan.LevelCount : DefaultFrames;
         var stats = new FrameStats(frames);
         // A scene that fails to build ends the run: nobody is there to press the loading screen's button.
         for (int i = 0; i < frames && !Application.quitRequested && RunReport.error == null; i++)

@@ -15,16 +15,26 @@ public static class RunSummary
             w.WriteString("scene", scene);
             w.WriteNumber("level", RunReport.level);
             w.WriteString("outcome", RunReport.outcome ?? "none");
+            if (RunReport.error != null) w.WriteString("error", RunReport.error);
             w.WriteNumber("frames", stats.frameCount);
             w.WriteNumber("kills", RunReport.kills);
             w.WriteNumber("headShots", RunReport.headShots);
+            w.WriteStartArray("levelsWon");
+            foreach (int level in Vantage.Content.Autopilot.Autopilot.levelsWon) w.WriteNumberValue(level);
+            w.WriteEndArray();
             w.WriteNumber("gameSeconds", System.Math.Round(gameSeconds, 3));
             w.WriteStartObject("frameMs");
             w.WriteNumber("p50", System.Math.Round(stats.Percentile(50), 3));
             w.WriteNumber("p95", System.Math.Round(stats.Percentile(95), 3));
             w.WriteNumber("p99", System.Math.Round(stats.Percentile(99), 3));
+            w.WriteNumber("max", System.Math.Round(stats.MaxAfterWarmup, 3));
             w.WriteEndObject();
             w.WriteNumber("allocatedBytesPerFrame", stats.AllocatedBytesPerFrame());
+            w.WriteStartObject("collections");
+            w.WriteNumber("gen0", stats.CollectionsAfterWarmup(0));
+            w.WriteNumber("gen1", stats.CollectionsAfterWarmup(1));
+            w.WriteNumber("gen2", stats.CollectionsAfterWarmup(2));
+            w.WriteEndObject();
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -7,8 +7,8 @@ public class HeadlessRunTests
     [Fact]
     public void HeadlessRun_PrintsOneLineSummary()
     {
-        string data = Executable.TempDir();
-        var r = Executable.Run(new[] { "--headless", "--frames", "30", "--scene", "showcase", "--seed", "5", "--data-dir", data });
+        using var data = new TempFolder();
+        var r = Executable.Run(new[] { "--headless", "--frames", "30", "--scene", "showcase", "--seed", "5", "--data-dir", data.Path });
         Assert.True(r.exitCode == 0, r.stderr);
         string line = Executable.SummaryLine(r.stdout);
         Assert.NotNull(line);
@@ -29,14 +29,65 @@ public class HeadlessRunTests
 
     [Theory]
     [InlineData("--level 99", 2, "between 1 and 30")]
-    [InlineData("--headless --scene no_such_scene --frames 2", 2, "unknown scene 'no_such_scene'")]
+    [InlineData("--headless --scene no_such_scene --frames 2", 2, "unknown scene 'no_such_scene'; the scenes are: assult_scene, main_menu, ")]
     [InlineData("--nonsense", 2, "unknown option")]
+    [InlineData("--headless --level 30 --autopilot", 2, "level 30 (\"Final Stand\") is planned but not built yet: level_30.json is not in")]
+    [InlineData("--headless --scene main_menu --level 29", 2, "is planned but not built yet")]
     public void BadRuns_ExitWithCodeAndMessage(string line, int code, string message)
     {
-        var r = Executable.Run(line.Split(' ').Append("--data-dir").Append(Executable.TempDir()));
+        using var data = new TempFolder();
+        var r = Executable.Run(line.Split(' ').Append("--data-dir").Append(data.Path));
         Assert.Equal(code, r.exitCode);
         Assert.Contains(message, r.stderr);
+        if (!line.Contains("--headless"))
+        {
+            Assert.Equal("", r.stdout);
+            return;
+        }
+        // A headless run that cannot start still leaves its one line of JSON, saying so.
+        using var doc = JsonDocument.Parse(r.stdout);
+        Assert.Equal("error", doc.RootElement.GetProperty("outcome").GetString());
+        Assert.Contains(message, doc.RootElement.GetProperty("error").GetString());
     }
+
+    [Fact]
+    public void AWonLevel_PrintsExactlyOneLineOfJson_AndLogsOnlyToStandardError()
+    {
+        using var data = new TempFolder();
+        var r = Executable.Run(new[] { "--headless", "--level", "1", "--autopilot", "--seed", "1", "--data-dir", data.Path });
+        Assert.True(r.exitCode == 0, r.stderr);
+        var lines = r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        using var doc = JsonDocument.Parse(lines[0]);
+        Assert.Equal("win", doc.RootElement.GetProperty("outcome").GetString());
+    }
+
+    [Theory]
+    [InlineData("truncated", "level_02.json")]
+    [InlineData("wrong type", "level_02.json: name:")]
+    [InlineData("bad field", "level_02.json: scenery.terrain.size:")]
+    public void ADamagedLevel_IsRefusedWithTheFileAndField_AndNothingIsSaved(string damage, string message)
+    {
+        using var game = new TempFolder();
+        using var data = new TempFolder();
+        Executable.CopyGameTo(game.Path);
+        string file = Path.Combine(game.Path, "levels", "level_02.json");
+        File.WriteAllText(file, Damage(File.ReadAllText(file), damage));
+
+        var r = Executable.Run(new[] { "--headless", "--level", "2", "--autopilot", "--data-dir", data.Path }, gameFolder: game.Path);
+
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains(message, r.stderr);
+        Assert.Equal("error", JsonDocument.Parse(r.stdout).RootElement.GetProperty("outcome").GetString());
+        Assert.False(File.Exists(data["prefs.json"]) && File.ReadAllText(data["prefs.json"]).Contains("levels_unlocked"), "nothing is saved");
+    }
+
+    static string Damage(string json, string damage) => damage switch
+    {
+        "truncated" => json[..(json.Length / 2)],
+        "wrong type" => System.Text.RegularExpressions.Regex.Replace(json, "\"name\":\\s*\"[^\"]*\"", "\"name\": 5"),
+        _ => System.Text.RegularExpressions.Regex.Replace(json, "\"size\":\\s*[0-9.]+", "\"size\": -4"),
+    };
 
     [Fact]
     public void Help_ListsOptions_AndSucceeds()
@@ -50,7 +101,8 @@ public class HeadlessRunTests
     public void WithoutDisplay_RefusesToOpenAWindow()
     {
         var env = new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "2", "--data-dir", Executable.TempDir() }, env);
+        using var data = new TempFolder();
+        var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "2", "--data-dir", data.Path }, env);
         Assert.NotEqual(0, r.exitCode);
         Assert.Contains("No display found: set DISPLAY or run with --headless", r.stderr);
     }

@@ -6,18 +6,24 @@ namespace Vantage.Desktop.Tests;
 /// </summary>
 public class WindowSmokeTests
 {
-    const int W = 1280, H = 720;
+    const int W = VirtualDisplay.Width, H = VirtualDisplay.Height;
 
     [Fact]
     public void Showcase_DrawsSkyGroundAndInterface()
     {
-        if (!CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
-        string dir = Executable.TempDir();
-        string shot = Path.Combine(dir, "shots", "showcase.png");
-        var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "90", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        using var dir = new TempFolder();
+        string shot = Path.Combine(dir.Path, "shots", "showcase.png");
+        var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "90", "--screenshot", shot, "--data-dir", dir.Path, "--seed", "3" },
             wrapper: wrapper, wrapperArgs: wrapperArgs);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         Assert.NotNull(Executable.SummaryLine(r.stdout));
+        // Standard output is the summary alone; the font, sound and window libraries' start-up chatter is kept back.
+        Assert.Equal(Executable.SummaryLine(r.stdout), r.stdout.Trim());
+        Assert.DoesNotContain("ALSA lib", r.stderr);
+        Assert.DoesNotContain("WARNING: FONT", r.stderr);
+        Assert.True(r.stderr.Split('\n').Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)) <= 1,
+            "a missing sound device is one line: " + r.stderr);
         // every surface program variant is compiled at start; a broken one would quietly draw with raylib's default
         Assert.DoesNotContain("Failed to compile", r.stdout + r.stderr);
         Assert.DoesNotContain("Failed to link", r.stdout + r.stderr);
@@ -32,36 +38,39 @@ public class WindowSmokeTests
         Assert.True(ground.b < ground.r, $"the desert ground should be warm, got {ground}");
     }
 
-    static bool CanShowWindow(out string wrapper, out string[] wrapperArgs)
+    [Fact]
+    public void Verbose_LetsTheLibrariesSpeak_OnStandardErrorOnly()
     {
-        wrapper = null;
-        wrapperArgs = null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        string xvfb = FindOnPath("xvfb-run");
-        if (xvfb != null)
-        {
-            wrapper = xvfb;
-            wrapperArgs = new[] { "-a", "-s", $"-screen 0 {W}x{H}x24" };
-            return true;
-        }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-            Assert.Fail("CI must be able to open a window: install xvfb (xvfb-run) or provide a display");
-        return false;
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        using var dir = new TempFolder();
+        var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "5", "--data-dir", dir.Path, "--verbose" },
+            wrapper: wrapper, wrapperArgs: wrapperArgs);
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+        Assert.Equal(Executable.SummaryLine(r.stdout), r.stdout.Trim());
+        Assert.Contains("INFO: Initializing raylib", r.stderr);
     }
 
-    static string FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+    [Fact]
+    public void AScreenshotThatCannotBeWritten_FailsTheRun()
+    {
+        if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
+        using var dir = new TempFolder();
+        File.WriteAllText(dir["not_a_folder"], "a file where the folder should be");
+        string shot = Path.Combine(dir["not_a_folder"], "shot.png");
+        var r = Executable.Run(new[] { "--scene", "showcase", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Path },
+            wrapper: wrapper, wrapperArgs: wrapperArgs);
+        Assert.True(VirtualDisplay.GameExitCode(r) is 1 or null, $"exit {r.exitCode}: {r.stderr}");
+        Assert.Contains("could not write screenshot", r.stderr);
+    }
 
-    static int DistinctColors(PngImage img)
+    internal static int DistinctColors(PngImage img)
     {
         var set = new HashSet<int>();
         for (int i = 0; i < img.rgba.Length; i += 4) set.Add(img.rgba[i] << 16 | img.rgba[i + 1] << 8 | img.rgba[i + 2]);
         return set.Count;
     }
 
-    static (double r, double g, double b) Average(PngImage img, int x0, int y0, int x1, int y1)
+    internal static (double r, double g, double b) Average(PngImage img, int x0, int y0, int x1, int y1)
     {
         double r = 0, g = 0, b = 0;
         int n = 0;
@@ -74,6 +83,6 @@ public class WindowSmokeTests
         return (r / n, g / n, b / n);
     }
 
-    static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
+    internal static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
         Math.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
 }

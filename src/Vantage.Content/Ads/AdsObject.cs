@@ -10,6 +10,7 @@ namespace Vantage.Content.Ads;
 public static class AdsObject
 {
     public const string Tag = "ads_obj";
+    public const string SettingsFileName = "ads_settings.json";
     public const string FbMain = "fb_main", FbFill = "fb_fill", FbBanner = "fb_banner", FbRect = "fb_rect";
 
     static HouseNetwork installed;
@@ -21,8 +22,11 @@ public static class AdsObject
     {
         var existing = GameObject.FindWithTag(Tag);
         if (existing != null) return existing;
+        ApplySettingsFile();
         InstallHouseNetwork();
         var go = new GameObject(Tag) { tag = Tag };
+        // The overlay goes in before anything wakes, so it is kept over scene loads with its parent.
+        house?.Attach(go);
         // First, so that a second copy is switched off before anything else on it wakes.
         go.AddComponent<infinite_object>();
         go.AddComponent<read_date>();
@@ -35,8 +39,21 @@ public static class AdsObject
         go.AddComponent<chartboost_implementation>();
         go.AddComponent<velto_ads_calling>();
         go.AddComponent<ads_calling>();
-        house?.Attach(go);
         return go;
+    }
+
+    /// <summary>The maker's overrides (addresses, ids) in "ads_settings.json" beside the saved progress, when there is one.</summary>
+    static void ApplySettingsFile()
+    {
+        string prefs = PlayerPrefs.FilePath;
+        if (string.IsNullOrEmpty(prefs)) return;
+        string path = Path.Combine(Path.GetDirectoryName(prefs) ?? "", SettingsFileName);
+        if (!File.Exists(path)) return;
+        try { AdsSettings.Apply(File.ReadAllText(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line("ads settings file not read: " + e.Message);
+        }
     }
 
     // The desktop has no ad SDKs: the house network answers for all three networks, unless a host installed others.

@@ -14,6 +14,7 @@ public sealed class HouseAdCard : Behaviour
 {
     public const string CloseName = "house_ad_close";
     public const string RewardDone = "REWARD EARNED";
+    static readonly Color SkipFill = Color.Hex(0x3A3F33);
 
     public Text countdown;
     public Image progress;
@@ -49,12 +50,13 @@ public sealed class HouseAdCard : Behaviour
         cover.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.78f);
         var card = Element("card", cover, Centre, Vector2.Zero, new Vector2(820f, 460f));
         RectTransform.Of(card).pivot = Centre;
-        Backdrop(card, PanelSolid, 22f);
+        // Opaque: the screen underneath must not read through the card.
+        Backdrop(card, new Color(PanelSolid.r, PanelSolid.g, PanelSolid.b, 1f), 22f);
         var art = Element("art", card, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(300f, 420f));
         Backdrop(art, promotion.light, 18f).raycastTarget = false;
-        var shade = Element("art_shade", art, Bottom, Vector2.Zero, new Vector2(300f, 140f));
+        var shade = Element("art_shade", art, Bottom, Vector2.Zero, new Vector2(300f, 110f));
         Backdrop(shade, promotion.dark, 18f).raycastTarget = false;
-        var emblem = Icon(art, "emblem", HouseBannerArt.Emblem(promotion.art), Centre, new Vector2(0f, 30f), 220f);
+        var emblem = Icon(art, "emblem", HouseBannerArt.Emblem(promotion.art), Centre, new Vector2(0f, 50f), 200f);
 
         Label(card, "sponsored", rewarded ? "HOUSE AD · REWARDED VIDEO" : "HOUSE AD", TopLeft, new Vector2(346f, -26f), new Vector2(400f, 24f),
             15, Amber);
@@ -70,7 +72,7 @@ public sealed class HouseAdCard : Behaviour
         self.seconds = seconds;
         self.emblem = RectTransform.Of(emblem.gameObject);
         var close = TextButton(card, CloseName, rewarded ? "SKIP" : "CLOSE", BottomRight, new Vector2(-24f, 24f), new Vector2(190f, 56f),
-            rewarded ? Panel : Olive, self.close);
+            rewarded ? SkipFill : Olive, self.close);
         self.closeCaption = close.GetComponentInChildren<Text>();
         if (rewarded) self.BuildCountdown(card);
         showing = self;

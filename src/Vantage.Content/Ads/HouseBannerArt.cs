@@ -82,14 +82,21 @@ public static class HouseBannerArt
     public static void Tile(GameObject parent, HousePromotion promotion)
     {
         HudStyle.Backdrop(parent, promotion.dark, 14f);
-        var art = HudStyle.Element("art", parent, HudStyle.Top, new Vector2(0f, -10f), new Vector2(280f, 140f));
+        var art = HudStyle.Element("art", parent, HudStyle.Top, new Vector2(0f, -24f), new Vector2(280f, 128f));
         HudStyle.Backdrop(art, promotion.light, 12f).raycastTarget = false;
-        HudStyle.Icon(art, "emblem", Emblem(promotion.art), HudStyle.Centre, Vector2.Zero, 124f);
+        HudStyle.Icon(art, "emblem", Emblem(promotion.art), HudStyle.Centre, Vector2.Zero, 116f);
         var headline = HudStyle.Label(parent, "headline", promotion.headline, HudStyle.Top, new Vector2(0f, -156f), new Vector2(280f, 40f), 20,
             HudStyle.TextWhite, align: TextAnchor.MiddleCenter);
         headline.horizontalOverflow = HorizontalWrapMode.Wrap;
         HudStyle.Label(parent, "call_to_action", promotion.call_to_action, HudStyle.Top, new Vector2(0f, -200f), new Vector2(280f, 30f), 15,
             HudStyle.Amber, bold: false, align: TextAnchor.MiddleCenter);
         HudStyle.Label(parent, "sponsored", "HOUSE AD", HudStyle.TopLeft, new Vector2(8f, -4f), new Vector2(100f, 18f), 11, HudStyle.TextSoft);
+    }
+
+    /// <summary>A banner that links nowhere lets touches through to what lies under it.</summary>
+    public static void PassTouchesUnlessLinked(GameObject view, HousePromotion promotion)
+    {
+        if (promotion.store_id.Length > 0) return;
+        foreach (var image in view.GetComponentsInChildren<Image>(true)) image.raycastTarget = false;
     }
 }

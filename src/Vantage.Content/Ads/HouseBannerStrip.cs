@@ -31,6 +31,7 @@ public static class HouseBannerStrip
         HouseBannerArt.Strip(face, promotion, Size.Y, 18);
         if (promotion.store_id.Length > 0)
             face.AddComponent<Button>().onClick.AddListener(() => owner.open_link(promotion.store_id));
+        HouseBannerArt.PassTouchesUnlessLinked(face, promotion);
         return face;
     }
 }

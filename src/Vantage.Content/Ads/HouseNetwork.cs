@@ -115,6 +115,7 @@ public sealed class HouseNetwork : IAdNetwork
         else HouseBannerArt.Strip(view, promotion, banner_height, 18);
         if (promotion.store_id.Length > 0)
             view.AddComponent<Button>().onClick.AddListener(() => open_adv_games.open_android_page(promotion.store_id));
+        HouseBannerArt.PassTouchesUnlessLinked(view, promotion);
         return view;
     }
 
@@ -152,7 +153,9 @@ public sealed class HouseNetwork : IAdNetwork
     }
 
     public NativeAdTexts native_texts(AdSlot slot) =>
-        loadedAds.TryGetValue(slot, out var p) ? new NativeAdTexts(p.headline, "House ad", p.call_to_action) : default;
+        loadedAds.TryGetValue(slot, out var p)
+            ? new NativeAdTexts(p.headline, "House ad · " + p.call_to_action, p.store_id.Length > 0 ? "OPEN" : "", HouseBannerArt.Emblem(p.art))
+            : default;
 
     public void click(AdSlot slot)
     {

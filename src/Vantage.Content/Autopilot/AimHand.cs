@@ -45,7 +45,11 @@ public sealed class AimHand
     }
 
     /// <summary>A new mission: the last carrier pose means nothing any more.</summary>
-    public void Forget() => tracked = false;
+    public void Forget()
+    {
+        tracked = false;
+        lastKey = null;
+    }
 
     /// <summary>The reticle's ray a frame from now, when a shot fired now leaves the rifle.</summary>
     public Ray AheadRay(Camera cam) => new(cam.transform.position + shift, Vector3.Transform(cam.transform.forward, spin));

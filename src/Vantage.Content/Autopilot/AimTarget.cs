@@ -14,6 +14,8 @@ public sealed class AimTarget
     public Collider head, body, hull;
     /// <summary>Speed over the ground, measured between frames, in units per second of game time.</summary>
     public float speed;
+    /// <summary>Velocity over the ground, measured like <see cref="speed"/>.</summary>
+    public Vector3 velocity;
 
     Vector3 lastPosition;
     float lastTime = -1f;
@@ -82,7 +84,8 @@ public sealed class AimTarget
         {
             var d = p - lastPosition;
             d.Y = 0f;
-            speed = d.Length() / (now - lastTime);
+            velocity = d / (now - lastTime);
+            speed = velocity.Length();
         }
         lastPosition = p;
         lastTime = now;

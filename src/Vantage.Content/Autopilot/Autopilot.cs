@@ -1,4 +1,3 @@
-using Vantage.Content.Scenes;
 using Vantage.Engine;
 using Vantage.Game;
 
@@ -7,8 +6,9 @@ namespace Vantage.Content.Autopilot;
 /// <summary>
 /// The built-in player (--autopilot, and a demo in the window). It lives for the whole process and plays
 /// whatever scene is active through the touch input alone, as a player would: accepts the consent dialog,
-/// picks the level in the menu, presses start, fights the mission and leaves through the end screen. It
-/// reads the game's state to decide but never calls the game. It also keeps the run report up to date.
+/// walks the menu to the level and through the armory, presses start, fights the mission and leaves through the
+/// end screen, on to the next level. It reads the game's state to decide but never calls the game. It also
+/// keeps the run report up to date.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -25,12 +25,23 @@ public sealed class Autopilot : Behaviour
     public bool idle;
     /// <summary>Quit the application once a mission has ended, instead of going on through its end screen.</summary>
     public bool quitWhenMissionEnds;
+    /// <summary>Quit the application once the menu offers no further level to play.</summary>
+    public bool quitWhenNoLevelLeft;
 
     public static Autopilot current { get; private set; }
 
+    /// <summary>The levels won in this run, in the order they were won.</summary>
+    public static IReadOnlyList<int> levelsWon => won;
+    static readonly List<int> won = new();
+
     readonly Tapper taps = new(tap_finger);
     readonly MissionPilot pilot = new();
+    readonly MenuPilot menuPilot = new();
+    readonly MenuShopPilot missionShop = new();
+    bool shoppedAfterLoss;
     InGameGUI lastHud;
+    bool winCounted;
+    float missionStart;
     int frame, endedFrame = -1;
 
     public MissionPilot mission => pilot;
@@ -41,6 +52,7 @@ public sealed class Autopilot : Behaviour
         if (current != null && !current.isDestroyed) Destroy(current.gameObject);
         var go = new GameObject(ObjectName);
         DontDestroyOnLoad(go);
+        won.Clear();
         current = go.AddComponent<Autopilot>();
         current.level = Math.Max(1, level);
         current.idle = idle;
@@ -71,8 +83,11 @@ public sealed class Autopilot : Behaviour
             PlayMission(hud);
             return;
         }
-        pilot.Release(frame);
-        if (!AcceptConsent()) ChooseLevel();
+        // Out of the mission: holding on to its HUD, controls or targets would keep its whole scene alive.
+        if (lastHud != null) pilot.Forget(frame);
+        else pilot.Release(frame);
+        lastHud = null;
+        if (!AcceptConsent()) WalkMenu();
     }
 
     // A house ad covers the screen: look at it a moment (a rewarded one to its end), then close it.
@@ -96,26 +111,13 @@ public sealed class Autopilot : Behaviour
         return true;
     }
 
-    void ChooseLevel()
+    void WalkMenu()
     {
-        var menu = FindObjectOfType<LevelSelectPanel>();
-        if (menu == null || menu.loading) return;
-        var choice = LevelToPick(menu, GameManager.level_no >= 1 ? GameManager.level_no : level);
-        if (choice != null) Tap(choice.button.gameObject);
-    }
-
-    /// <summary>The wanted level when it is open, else the highest open level below it, else the lowest open one.</summary>
-    public static LevelButton LevelToPick(LevelSelectPanel menu, int wanted)
-    {
-        LevelButton below = null, lowest = null;
-        foreach (var b in menu.buttons)
-        {
-            if (b.button == null || !b.button.interactable) continue;
-            if (b.level == wanted) return b;
-            if (b.level < wanted && (below == null || b.level > below.level)) below = b;
-            if (lowest == null || b.level < lowest.level) lowest = b;
-        }
-        return below ?? lowest;
+        var menu = FindObjectOfType<main_menu_1>();
+        // The menu pilot counts what it has pressed, so it is asked only when a tap can go through.
+        if (menu == null || !taps.IsReady(frame)) return;
+        Tap(menuPilot.Step(menu, GameManager.level_no >= 1 ? GameManager.level_no : level));
+        if (menuPilot.nothingLeft && quitWhenNoLevelLeft && !Application.quitRequested) Application.Quit();
     }
 
     // Mission ---------------------------------------------------------------------------------------
@@ -126,9 +128,20 @@ public sealed class Autopilot : Behaviour
         {
             lastHud = hud;
             endedFrame = -1;
+            winCounted = false;
+            shoppedAfterLoss = false;
+            missionShop.Reset();
+            missionStart = Time.time;
             RunReport.outcome = "none";
         }
         Report(hud);
+        if (hud.is_game_ended && !winCounted)
+        {
+            winCounted = true;
+            if (hud.game_status) won.Add(GameManager.level_no);
+            Log.Line($"autopilot: level {GameManager.level_no} {(hud.game_status ? "won" : "lost")} after {Time.time - missionStart:0} s, " +
+                     $"{GameManager.soldier_killed} kills");
+        }
         if (hud.is_game_ended)
         {
             pilot.Release(frame);
@@ -184,7 +197,25 @@ public sealed class Autopilot : Behaviour
             || DismissPrompt(hud.doubled_panel, "ok_button") || DismissPrompt(hud.share_added_coins, "ok_button"))
             return;
         if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
-        else Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+        else if (!ShopAfterLoss(hud)) Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+    }
+
+    // Out of medic kits or air strikes after a loss: the failure screen's shop first, then another try.
+    bool ShopAfterLoss(InGameGUI hud)
+    {
+        var store = hud.store_panel;
+        if (store != null && store.activeInHierarchy)
+        {
+            shoppedAfterLoss = true;
+            if (!taps.IsReady(frame)) return true;
+            Tap(missionShop.Step(store) ?? InterfaceTouch.FindBelow(store, "back_button"));
+            return true;
+        }
+        if (shoppedAfterLoss || !MenuShopPilot.WantsSupplies()) return false;
+        var shop = InterfaceTouch.FindBelow(hud.level_fail_panel, "shop_button");
+        if (shop == null) return false;
+        Tap(shop);
+        return true;
     }
 
     bool DismissPrompt(GameObject prompt, string button)

@@ -20,6 +20,8 @@ public sealed class MissionPilot
     const float low_health = 45f, pressed_health = 60f;
     const int busy_soldiers = 3;
     const float consumable_pause = 8f;     // seconds of game time between two consumables
+    const float launcher_aim_error = 0.8f; // degrees off the led point a rocket may leave at
+    const float max_launcher_lift = 3f;    // units the launcher may aim above a vehicle to clear cover
 
     readonly AimHand aim = new(21);
     readonly ZoomHand zoom = new(22);
@@ -30,6 +32,7 @@ public sealed class MissionPilot
 
     AimTarget current;
     int hiddenFrames, onTargetFrames, zoomWanted;
+    float launcherLift;
     float nextConsumableTime;
     int mask;
 
@@ -45,6 +48,13 @@ public sealed class MissionPilot
         zoom.Release(frame);
         trigger.Release(frame);
         buttons.Release(frame);
+    }
+
+    /// <summary>Lets go of everything of the mission that ended, so its scene can go with it.</summary>
+    public void Forget(int frame)
+    {
+        NewMission(frame);
+        controls.Forget();
     }
 
     public void Step(InGameGUI gui, int frame)
@@ -91,13 +101,21 @@ public sealed class MissionPilot
     {
         current.TrackSpeed();
         var gun = controls.hand.CurrentGun;
-        bool rightWeapon = gun != null && gun.is_rocket_launcher == WantsRocket(current);
+        bool rightWeapon = controls.LauncherInHand == WantsRocket(current);
         var point = AimPoint(cam, current);
+        // A rocket takes its time: aim where the vehicle will be when it arrives.
+        if (controls.LauncherInHand)
+            point += current.velocity * (Vector3.Distance(cam.transform.position, point) / Player.ShotTemplates.RocketSpeed) + Vector3.UnitY * launcherLift;
         aim.Steer(look, cam, point, frame, out float error, current);
         aimError = error;
         if (!rightWeapon)
         {
             SwitchWeapon(gun, frame);
+            return;
+        }
+        if (controls.LauncherInHand)
+        {
+            FireLauncher(gui, error, frame);
             return;
         }
         float distance = Vector3.Distance(cam.transform.position, point);
@@ -108,6 +126,30 @@ public sealed class MissionPilot
         onTargetFrames = ReticleOn(cam, current) ? onTargetFrames + 1 : 0;
         if (onTargetFrames >= settle_frames && Ready(gui, gun) && ScopeSettled(cam, gun, zoomIn, amount))
             trigger.Tap(controls.fire, frame);
+    }
+
+    // The rocket leaves along the view: once the aim rests on the led point and the tube is up and loaded.
+    void FireLauncher(InGameGUI gui, float error, int frame)
+    {
+        zoom.Step(controls.slider, null, false, 0f, frame);
+        // The tube sits below the eye: over a wall the eye clears, aim a little higher until the tube clears too.
+        bool clear = TubeClear(current);
+        if (!clear) launcherLift = MathF.Min(launcherLift + 0.1f, max_launcher_lift);
+        onTargetFrames = error < launcher_aim_error && clear ? onTargetFrames + 1 : 0;
+        var launcher = controls.launcher;
+        bool loaded = gui.can_fire && !controls.weapons.play_anim && !launcher.Reloading && (launcher.rockets_remaining > 0 || gui.total_rocket_pack > 0)
+                      && launcher.nextFireTime + launcher.FireRate < Time.time;
+        if (onTargetFrames >= settle_frames && loaded) trigger.Tap(controls.fire, frame);
+    }
+
+    // The rocket's own straight path from the tube, as it would leave now: clear up to the vehicle, or onto it.
+    bool TubeClear(AimTarget t)
+    {
+        var launcher = controls.launcher;
+        var muzzle = launcher.MissileOuter.Length > 0 ? launcher.MissileOuter[0] : launcher.transform;
+        var from = muzzle.position;
+        float reach = Vector3.Distance(from, t.AimPoint(false));
+        return !Physics.SphereCast(from, 0.3f, launcher.transform.forward, out var hit, reach, mask) || t.Owns(hit.collider);
     }
 
     // Only a weapon at rest is put away: one switched off in the middle of its bolt or reload never
@@ -130,6 +172,7 @@ public sealed class MissionPilot
             if (hiddenFrames < lost_frames && AimHand.Solve(look, cam, AimPoint(cam, current), out _, out _)) return current;
         }
         hiddenFrames = 0;
+        launcherLift = 0f;
         return Best(look, cam);
     }
 

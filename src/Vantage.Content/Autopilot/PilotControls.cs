@@ -12,7 +12,8 @@ public sealed class PilotControls
     public InGameGUI gui;
     public MouseLook look;
     public GunHanddle hand;
-    public Gun launcher;
+    public WeaponController weapons;
+    public WeaponLauncher launcher;
     public radial_slider_zoom slider;
     public GameObject fire, medic, air_strike;
 
@@ -25,25 +26,39 @@ public sealed class PilotControls
         return fresh;
     }
 
+    public void Forget()
+    {
+        gui = null;
+        look = null;
+        hand = null;
+        launcher = null;
+        slider = null;
+        fire = medic = air_strike = null;
+    }
+
     void FindParts()
     {
         var player = GameObject.FindWithTag("Player");
         look = player?.GetComponent<MouseLook>();
         hand = player?.GetComponent<GunHanddle>();
+        weapons = hand?.weapon_controller;
         launcher = null;
-        if (hand != null)
-            foreach (var g in hand.Guns)
-                if (g != null && g.is_rocket_launcher) launcher = g;
+        if (weapons != null)
+            foreach (var l in weapons.WeaponLists)
+                if (l != null && l.GetComponent<WeaponLauncher>() is { is_rocket_launcher: true } found) launcher = found;
         slider = Component.FindObjectOfType<radial_slider_zoom>();
         fire = Component.FindObjectOfType<continous_clicked>()?.gameObject ?? InterfaceTouch.FindBelow(gui.ingame_penel, "fire_button");
         medic = InterfaceTouch.FindBelow(gui.ingame_penel, "medic_kit_button");
         air_strike = InterfaceTouch.FindBelow(gui.ingame_penel, "air_strike_button");
     }
 
-    /// <summary>Rockets the launcher can still fire: the one loaded, the one in the clip and the pack.</summary>
+    /// <summary>Rockets the launcher can still fire: the mission's allowance and the packs that top it up.</summary>
     public int RocketsLeft()
     {
         if (launcher == null || launcher.isDestroyed) return 0;
-        return Math.Max(0, launcher.AmmoIn) + Math.Max(0, launcher.Clip) + Math.Max(0, launcher.AmmoPack);
+        return Math.Max(0, launcher.rockets_remaining) + Math.Max(0, gui?.total_rocket_pack ?? 0);
     }
+
+    /// <summary>The weapon in hand is the launcher (the weapon holder's slot without a rifle).</summary>
+    public bool LauncherInHand => hand != null && hand.CurrentGun == null && launcher != null;
 }

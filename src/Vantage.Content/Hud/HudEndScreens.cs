@@ -50,6 +50,8 @@ static class HudEndScreens
         doubler.gameObject.tag = "double_coins";
         doubler.onClick.AddListener(doubler.gameObject.AddComponent<double_coins>().double_coins_pressed);
         layout.double_coins_button = doubler;
+        // Without a way to share (iOS has none) the share button goes.
+        panel.AddComponent<offer_gate>().share_offers = new[] { share.gameObject };
         gui.level_success_panel = panel;
     }
 

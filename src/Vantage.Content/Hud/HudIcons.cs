@@ -15,6 +15,7 @@ public sealed class HudIcons
     public Sprite health, armour, kills, air_strike, medic_kit, rocket, gunner, crosshair;
     public Sprite pause, play, restart, home, next, coin, head_shot, share, video, shop, star;
     public Sprite health_bar_normal, health_bar_low;
+    public Sprite damage_arrow, hit_mark, bullet_round;
 
     static readonly Lazy<HudIcons> shared = new(Paint);
 
@@ -27,6 +28,7 @@ public sealed class HudIcons
         rocket = Rocket(), gunner = Bullet(), crosshair = Crosshair(), pause = Pause(), play = Play(),
         restart = Restart(), home = Home(), next = Next(), coin = Coin(), head_shot = HeadShot(), share = Share(),
         video = Video(), shop = Shop(), star = Star(),
+        damage_arrow = DamageArrow(), hit_mark = HitMark(), bullet_round = BulletRound(),
         health_bar_normal = Bar("health_bar_normal", HudStyle.Olive, Color.Hex(0x9DB34F)),
         health_bar_low = Bar("health_bar_low", Color.Hex(0x9E1F16), Color.Hex(0xE0432F)),
     };
@@ -87,6 +89,26 @@ public sealed class HudIcons
         .Line(P(0.66f, 0.5f), P(0.96f, 0.5f), 0.05f, White)
         .Circle(P(0.5f, 0.5f), 0.03f, White)
         .ToSprite("icon_crosshair");
+
+    // A wide chevron pointing up (towards the top of the picture).
+    static Sprite DamageArrow() => new IconCanvas()
+        .Polygon(White, P(0.5f, 0.18f), P(0.96f, 0.7f), P(0.5f, 0.5f), P(0.04f, 0.7f))
+        .ToSprite("icon_damage_arrow");
+
+    // Four short strokes round an open middle, so the aim point stays visible.
+    static Sprite HitMark() => new IconCanvas()
+        .Line(P(0.12f, 0.12f), P(0.36f, 0.36f), 0.08f, White)
+        .Line(P(0.88f, 0.12f), P(0.64f, 0.36f), 0.08f, White)
+        .Line(P(0.12f, 0.88f), P(0.36f, 0.64f), 0.08f, White)
+        .Line(P(0.88f, 0.88f), P(0.64f, 0.64f), 0.08f, White)
+        .ToSprite("icon_hit_mark");
+
+    // One round of the ready-shot row: a brass case with a lead tip, standing up.
+    static Sprite BulletRound() => new IconCanvas()
+        .Rect(0.34f, 0.38f, 0.66f, 0.92f, Color.Hex(0xD9A441), 0.04f)
+        .Polygon(Color.Hex(0xB8B8B0), P(0.34f, 0.38f), P(0.5f, 0.06f), P(0.66f, 0.38f))
+        .Rect(0.3f, 0.86f, 0.7f, 0.94f, Color.Hex(0x9C7326))
+        .ToSprite("icon_bullet_round");
 
     static Sprite Pause() => new IconCanvas()
         .Rect(0.24f, 0.18f, 0.42f, 0.82f, White, 0.05f)

@@ -16,10 +16,16 @@ public sealed class HudLayout
 
     /// <summary>Bottom-right weapon controls: the fire button, the radial zoom arc with its knob, the zoom steps.</summary>
     public Button fire_button;
+    /// <summary>The arrow that points to the shooter, turning round its pivot in the middle of the screen.</summary>
+    public RectTransform damage_pivot;
+    public Image damage_arrow;
+    public hit_marker hit_marker;
+    /// <summary>The ready-shot row and its bolt / reload caption.</summary>
+    public clip_size_manager clip_panel;
     public GameObject zoom_panel;
     public Image zoom_arc;
     public RectTransform zoom_knob;
     public Button zoom_in_button, zoom_out_button;
     public Button double_coins_button;
-    public ShopReturnPage shop_page;
+    public store_selection shop_page;
 }

@@ -26,6 +26,7 @@ static class HudPausePanel
 
         var strip = Element("more_game_panal", root, Bottom, new Vector2(0f, 24f), new Vector2(300f, 54f), active: false);
         TextButton(strip, "more_games_button", "MORE GAMES", Centre, Vector2.Zero, new Vector2(300f, 54f), Amber.Scaled(0.8f), gui.open_more_games);
+        strip.AddComponent<offer_gate>().more_games1_offers = new[] { strip.transform.Find("more_games_button").gameObject };
         gui.more_game_panal = strip;
     }
 }

@@ -15,8 +15,10 @@ static class HudPlayPanel
         var panel = Cover("ingame_penel", root);
         gui.ingame_penel = panel;
         Crosshair(panel, gui, icons);
+        HitFeedback(panel, layout, icons);
         Health(panel, gui, icons);
         Counters(panel, gui, icons);
+        EnemiesLeft(panel, icons);
         Tips(panel, layout);
         IconButton(panel, "pause_button", icons.pause, TopRight, new Vector2(-20f, -20f), new Vector2(64f, 64f), Panel, gui.paused_btn_pressed);
         Consumables(panel, gui, icons);
@@ -28,6 +30,55 @@ static class HudPlayPanel
         var cross = Icon(panel, "cross", icons.crosshair, Centre, Vector2.Zero, 72f);
         gui.cross = cross.gameObject;
         gui.cross_image = cross;
+    }
+
+    static void HitFeedback(GameObject panel, HudLayout layout, HudIcons icons)
+    {
+        var mark = Icon(panel, "hit_mark", icons.hit_mark, Centre, Vector2.Zero, 46f);
+        mark.raycastTarget = false;
+        layout.hit_marker = mark.gameObject.AddComponent<hit_marker>();
+        layout.hit_marker.mark = mark;
+
+        var pivot = Element("damage_pivot", panel, Centre, Vector2.Zero, new Vector2(10f, 10f));
+        var arrow = Icon(pivot, "damage_arrow", icons.damage_arrow, Centre, new Vector2(0f, 190f), 120f, new Color(0.9f, 0.12f, 0.08f, 0.85f));
+        arrow.raycastTarget = false;
+        layout.damage_pivot = RectTransform.Of(pivot);
+        layout.damage_arrow = arrow;
+    }
+
+    static void EnemiesLeft(GameObject panel, HudIcons icons)
+    {
+        var block = Element("enemies_left", panel, Top, new Vector2(-250f, -20f), new Vector2(150f, 56f));
+        Backdrop(block, Panel);
+        Label(block, "enemies_left_caption", "LEFT", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(56f, 30f), 16, Amber);
+        var count = Label(block, "enemies_left_count", "0", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 44f), 28);
+        block.AddComponent<enemies_left_counter>().count_text = count;
+    }
+
+    const int MostReadyShots = 10;
+
+    static void ReadyShots(GameObject panel, HudLayout layout, HudIcons icons)
+    {
+        // Bottom middle, clear of the aiming half's drags and of the weapon controls.
+        var row = Element("clip_size_panel", panel, Bottom, new Vector2(0f, 22f), new Vector2(150f, 34f));
+        Backdrop(row, Panel, 10f).raycastTarget = false;
+        var rounds = new GameObject[MostReadyShots + 1];
+        rounds[0] = row;
+        for (int i = 1; i <= MostReadyShots; i++)
+        {
+            var round = Icon(row, $"round_{i}", icons.bullet_round, new Vector2(0f, 0.5f), new Vector2(4f + (i - 1) * 14f, 0f), 24f);
+            round.raycastTarget = false;
+            rounds[i] = round.gameObject;
+        }
+        var state = Element("clip_state", row, Top, new Vector2(0f, 26f), new Vector2(150f, 24f), active: false);
+        Backdrop(state, Danger, 8f).raycastTarget = false;
+        var caption = Label(state, "clip_state_text", clip_size_manager.reload_caption, Centre, Vector2.Zero, new Vector2(150f, 24f), 14, align: TextAnchor.MiddleCenter);
+        RectTransform.Of(caption.gameObject).pivot = Centre;
+        var manager = row.AddComponent<clip_size_manager>();
+        manager.bullets = rounds;
+        manager.state_label = state;
+        manager.state_text = caption;
+        layout.clip_panel = manager;
     }
 
     static void Health(GameObject panel, InGameGUI gui, HudIcons icons)
@@ -90,6 +141,7 @@ static class HudPlayPanel
         Label(tips, "tips_text", "Drag to aim. Push the zoom arc to raise the scope, then tap FIRE.\nHead shots pay extra coins.",
             TopLeft, new Vector2(18f, -34f), new Vector2(490f, 52f), 15, TextSoft, bold: false, align: TextAnchor.UpperLeft);
         IconButton(tips, "tips_close", null, TopRight, new Vector2(-8f, -8f), new Vector2(34f, 34f), Olive, () => tips.SetActive(false), "X", 10f);
+        tips.AddComponent<tips_fade>();
         layout.tips_panel = tips;
         return tips;
     }
@@ -114,6 +166,7 @@ static class HudPlayPanel
     static void WeaponControls(GameObject panel, HudLayout layout, HudIcons icons)
     {
         var gui = layout.gui;
+        ReadyShots(panel, layout, icons);
         layout.fire_button = IconButton(panel, "fire_button", icons.gunner, BottomRight, new Vector2(-40f, 40f), new Vector2(150f, 150f),
             new Color(0.62f, 0.16f, 0.1f, 0.9f), null, "FIRE", 75f);
 

@@ -107,8 +107,41 @@ public sealed class LanguageCatalog
         return problems;
     }
 
-    /// <summary>The key of an English interface text, when the catalogue has it.</summary>
-    public bool TryFindKey(string english, out string key) => keyOfEnglish.TryGetValue(english ?? "", out key);
+    /// <summary>The key of an English interface text, when the catalogue has it (as it is, or with its numbers as {0}, {1}...).</summary>
+    public bool TryFindKey(string english, out string key) =>
+        keyOfEnglish.TryGetValue(english ?? "", out key) || keyOfEnglish.TryGetValue(Template(english, null), out key);
+
+    /// <summary>The element's text in every language, its numbers put back into the translated phrase; null when unknown.</summary>
+    public string[] VariantsFor(string english)
+    {
+        if (keyOfEnglish.TryGetValue(english ?? "", out string key)) return variants[key];
+        var numbers = new List<string>();
+        if (!keyOfEnglish.TryGetValue(Template(english, numbers), out key)) return null;
+        return variants[key].Select(v => Fill(v, numbers)).ToArray();
+    }
+
+    // "STEP 2 OF 3" → "STEP {0} OF {1}", the numbers collected in order.
+    static string Template(string text, List<string> numbers)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var sb = new System.Text.StringBuilder(text.Length);
+        int n = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            if (!char.IsAsciiDigit(text[i])) { sb.Append(text[i++]); continue; }
+            int start = i;
+            while (i < text.Length && char.IsAsciiDigit(text[i])) i++;
+            numbers?.Add(text[start..i]);
+            sb.Append('{').Append(n++).Append('}');
+        }
+        return sb.ToString();
+    }
+
+    static string Fill(string phrase, List<string> numbers)
+    {
+        for (int i = 0; i < numbers.Count; i++) phrase = phrase.Replace("{" + i + "}", numbers[i]);
+        return phrase;
+    }
 
     /// <summary>Variants by language number (index 0 unused); English wherever a language lacks the text.</summary>
     public string[] Variants(string key) => variants.TryGetValue(key, out var v) ? v : null;
@@ -116,9 +149,8 @@ public sealed class LanguageCatalog
     /// <summary>An English text in the given language; the text itself when the catalogue does not know it.</summary>
     public string Translate(string english, int language)
     {
-        if (!TryFindKey(english, out string key)) return english;
-        var v = variants[key];
-        return language >= 1 && language < v.Length ? v[language] : english;
+        var v = VariantsFor(english);
+        return v != null && language >= 1 && language < v.Length ? v[language] : english;
     }
 
     string[] BuildVariants(string key, string english)

@@ -21,10 +21,11 @@ public static class SceneLocalizer
     {
         var text = go.GetComponent<Text>();
         if (text == null || go.GetComponent<language_changer>() != null) return null;
-        if (!catalog.TryFindKey(text.text, out string key)) return null;
+        var texts = catalog.VariantsFor(text.text);
+        if (texts == null) return null;
         var changer = go.AddComponent<language_changer>();
         changer.my_text = text;
-        changer.texts = catalog.Variants(key);
+        changer.texts = texts;
         return changer;
     }
 }

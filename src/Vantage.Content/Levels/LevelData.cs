@@ -24,6 +24,8 @@ public sealed class LevelData
     public List<LevelPoint> barrels { get; set; } = new();
     /// <summary>Scenery cars, each driving its route back and forth.</summary>
     public List<TrafficRouteData> traffic { get; set; } = new();
+    /// <summary>Soldiers placed one by one, of the kinds the line-up and the waves do not bring.</summary>
+    public List<PlacedEnemyData> enemies { get; set; } = new();
 
     /// <summary>Set by the loader: the file the data came from, for messages.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
@@ -37,9 +39,9 @@ public sealed class StartData
     public List<int> levelElements { get; set; } = new();
     public LevelPoint? player { get; set; }
     /// <summary>Horizontal aiming: maximum, minimum, start angle.</summary>
-    public float[] rotX { get; set; } = { -360f, 360f, 0f };
+    public float[] rotX { get; set; } = { 360f, -360f, 0f };
     /// <summary>Vertical aiming: maximum, minimum.</summary>
-    public float[] rotY { get; set; } = { -360f, 360f };
+    public float[] rotY { get; set; } = { 360f, -360f };
     public bool isStatic { get; set; }
     public bool shouldNotFog { get; set; }
 }
@@ -120,4 +122,27 @@ public sealed class PlacementData
     public LevelPoint? at { get; set; }
     /// <summary>Yaw in degrees.</summary>
     public float rot { get; set; }
+}
+
+/// <summary>One soldier the level places itself, standing from the start.</summary>
+public sealed class PlacedEnemyData
+{
+    /// <summary>Fires from a point of its own as soon as the mission runs.</summary>
+    public const string Active = "active";
+    /// <summary>Walks a round on an island or platform; turns to fire when the carrier's alert point is reached.</summary>
+    public const string Island = "island";
+    /// <summary>Runs in on the spot and fires once the first shot is heard.</summary>
+    public const string Clip = "clip";
+    /// <summary>Drops under a parachute onto its point, lands and fires.</summary>
+    public const string Paratrooper = "paratrooper";
+
+    public static readonly string[] Kinds = { Active, Island, Clip, Paratrooper };
+
+    public string kind { get; set; }
+    /// <summary>Where it stands; a paratrooper's landing point.</summary>
+    public LevelPoint? at { get; set; }
+    /// <summary>Active soldier: the point it runs to and fires from (it fires from where it stands without one).</summary>
+    public LevelPoint? attack { get; set; }
+    /// <summary>Island soldier: the round it walks, in order (a small square round its point without one).</summary>
+    public List<LevelPoint> patrol { get; set; } = new();
 }

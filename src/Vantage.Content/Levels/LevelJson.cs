@@ -35,13 +35,12 @@ public static class LevelJson
         try
         {
             return JsonSerializer.Deserialize<T>(json, Options)
-                ?? throw new LevelDataException($"{source}: the file holds no data");
+                ?? throw LevelDataException.At(source, null, "the file holds no data");
         }
         catch (JsonException e)
         {
             // The reader's path ($.scenery.props[2].kind) names the field.
-            string field = string.IsNullOrEmpty(e.Path) ? "" : $" {e.Path.TrimStart('$', '.')}:";
-            throw new LevelDataException($"{source}:{field} {FirstLine(e.Message)}", e);
+            throw LevelDataException.At(source, e.Path?.TrimStart('$', '.'), FirstLine(e.Message), e);
         }
     }
 

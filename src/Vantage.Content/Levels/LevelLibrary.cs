@@ -110,7 +110,7 @@ public static class LevelLibrary
         try { return File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelDataException($"{name}: cannot be read from {Directory} ({e.Message})", e);
+            throw LevelDataException.At(name, null, $"cannot be read from {Directory} ({e.Message})", e);
         }
     }
 }

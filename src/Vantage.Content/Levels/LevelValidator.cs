@@ -134,6 +134,39 @@ public static class LevelValidator
         map.Points("barrels", d.barrels);
         CheckTraffic(p, map, d.traffic);
         CheckWaveGroups(p, map, d);
+        CheckPlacedEnemies(p, map, d.enemies);
+    }
+
+    /// <summary>An island soldier steps straight from point to point, so its round keeps to its platform.</summary>
+    public const float IslandRoundReach = 8f;
+    /// <summary>An active soldier runs straight to its point, without the walkable map.</summary>
+    public const float ActiveRunReach = 40f;
+
+    static void CheckPlacedEnemies(Problems p, MapCheck map, List<PlacedEnemyData> enemies)
+    {
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            string f = $"enemies[{i}]";
+            var e = enemies[i];
+            bool known = p.Check(Array.IndexOf(PlacedEnemyData.Kinds, e.kind) >= 0, f + ".kind",
+                $"must be {string.Join(", ", PlacedEnemyData.Kinds)}, got \"{e.kind}\"");
+            map.Point(f + ".at", e.at);
+            if (!known || e.at == null) continue;
+            if (e.attack != null)
+            {
+                p.Check(e.kind == PlacedEnemyData.Active, f + ".attack", "only an active soldier has an attacking point");
+                map.Point(f + ".attack", e.attack);
+                p.Check(PlanarDistance(e.at.Value, e.attack.Value) <= ActiveRunReach, f + ".attack",
+                    $"must be within {ActiveRunReach} units of its point: the soldier runs straight there");
+            }
+            if (e.patrol.Count == 0) continue;
+            if (!p.Check(e.kind == PlacedEnemyData.Island, f + ".patrol", "only an island soldier walks a round")) continue;
+            p.Check(e.patrol.Count >= 2, f + ".patrol", $"a round needs at least 2 points, got {e.patrol.Count}");
+            map.Points(f + ".patrol", e.patrol);
+            for (int j = 0; j < e.patrol.Count; j++)
+                p.Check(PlanarDistance(e.at.Value, e.patrol[j]) <= IslandRoundReach, $"{f}.patrol[{j}]",
+                    $"must be within {IslandRoundReach} units of the soldier's point: it walks straight, on its platform");
+        }
     }
 
     static void CheckPerStart(Problems p, MapCheck map, string f, List<List<LevelPoint>> lists, int starts)

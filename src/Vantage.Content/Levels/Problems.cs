@@ -13,7 +13,7 @@ public sealed class Problems
     /// <summary>Records <paramref name="message"/> against <paramref name="field"/> unless <paramref name="ok"/>.</summary>
     public bool Check(bool ok, string field, string message)
     {
-        if (!ok) found.Add($"{field}: {message}");
+        if (!ok) found.Add($"{LevelDataException.FieldOrFile(field)}: {message}");
         return ok;
     }
 

@@ -14,25 +14,36 @@ public static class TerrainMesh
     /// <summary>Cells per chunk side by default: 32 x 32 cells stay well under 16-bit index limits.</summary>
     public const int DefaultChunkCells = 32;
 
+    /// <summary>Coarser stand-ins per chunk by default (steps 2, 4 and 8 cells), for ground far away or small on screen.</summary>
+    public const int DefaultLodLevels = 3;
+
     public static Mesh Build(float[,] heights, float cellSize, Func<TerrainSample, Color> colour, Vector3 origin = default)
     {
         Validate(heights, cellSize, colour);
         return BuildRegion(heights, cellSize, colour, origin, 0, 0, heights.GetLength(0) - 1, heights.GetLength(1) - 1, "terrain");
     }
 
-    /// <summary>The same ground split into square chunks, for culling and for renderers with 16-bit indices.</summary>
+    /// <summary>
+    /// The same ground split into square chunks, for culling and for renderers with 16-bit indices. Each chunk
+    /// carries up to <paramref name="lodLevels"/> coarser stand-ins in <see cref="Mesh.lods"/>.
+    /// </summary>
     public static List<Mesh> BuildChunks(float[,] heights, float cellSize, Func<TerrainSample, Color> colour,
-        Vector3 origin = default, int chunkCells = DefaultChunkCells)
+        Vector3 origin = default, int chunkCells = DefaultChunkCells, int lodLevels = DefaultLodLevels)
     {
         Validate(heights, cellSize, colour);
         if (chunkCells < 1) throw new ArgumentOutOfRangeException(nameof(chunkCells), chunkCells, "must be at least 1");
+        if (lodLevels < 0) throw new ArgumentOutOfRangeException(nameof(lodLevels), lodLevels, "must not be negative");
         int cellsX = heights.GetLength(0) - 1, cellsZ = heights.GetLength(1) - 1;
         var chunks = new List<Mesh>();
         for (int z0 = 0; z0 < cellsZ; z0 += chunkCells)
             for (int x0 = 0; x0 < cellsX; x0 += chunkCells)
             {
                 int x1 = Math.Min(x0 + chunkCells, cellsX), z1 = Math.Min(z0 + chunkCells, cellsZ);
-                chunks.Add(BuildRegion(heights, cellSize, colour, origin, x0, z0, x1, z1, $"terrain_{x0 / chunkCells}_{z0 / chunkCells}"));
+                string name = $"terrain_{x0 / chunkCells}_{z0 / chunkCells}";
+                var chunk = BuildRegion(heights, cellSize, colour, origin, x0, z0, x1, z1, name);
+                chunk.detailSize = cellSize;
+                if (lodLevels > 0) chunk.lods = TerrainLod.Build(heights, cellSize, colour, origin, x0, z0, x1, z1, lodLevels, name);
+                chunks.Add(chunk);
             }
         return chunks;
     }
@@ -69,20 +80,27 @@ public static class TerrainMesh
     }
 
     static void AddFace(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, Func<TerrainSample, Color> colour,
-        float min, float max, Vector3 origin, int x, int z, int half)
+        float min, float max, Vector3 origin, int x, int z, int half) =>
+        AddFace(builder, a, b, c, colour, min, max, origin, FaceNoise(x, z, half));
+
+    /// <summary>The speckle of the fine face (x, z, half), so stand-ins can match its average.</summary>
+    internal static float FaceNoise(int x, int z, int half) => ModelNoise.Hash01(17, x, z, half);
+
+    internal static void AddFace(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, Func<TerrainSample, Color> colour,
+        float min, float max, Vector3 origin, float noise)
     {
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float slope = MathF.Acos(Math.Clamp(normal.Y, -1f, 1f)) / (MathF.PI * 0.5f);
         var centre = (a + b + c) / 3f;
         float relative = max > min ? (centre.Y - origin.Y - min) / (max - min) : 0f;
-        var sample = new TerrainSample(centre, Math.Clamp(slope, 0f, 1f), relative, ModelNoise.Hash01(17, x, z, half));
+        var sample = new TerrainSample(centre, Math.Clamp(slope, 0f, 1f), relative, noise);
         builder.AddTriangle(a, b, c, colour(sample));
     }
 
-    static Vector3 Point(float[,] heights, float cellSize, Vector3 origin, int x, int z) =>
+    internal static Vector3 Point(float[,] heights, float cellSize, Vector3 origin, int x, int z) =>
         origin + new Vector3(x * cellSize, heights[x, z], z * cellSize);
 
-    static (float min, float max) Range(float[,] heights)
+    internal static (float min, float max) Range(float[,] heights)
     {
         float min = float.MaxValue, max = float.MinValue;
         foreach (var h in heights) { min = MathF.Min(min, h); max = MathF.Max(max, h); }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine;
 using Vantage.Game;
+using Vantage.Content.Menus;
 using Vantage.Content.Models;
 using Vantage.Content.Sounds;
 
@@ -14,16 +15,25 @@ public sealed class PlayerRigParts
     public Camera camera;
     public GunHanddle handler;
     public FirstPersonController controller;
-    public Gun launcher;
+    /// <summary>The second weapon set: the rocket launcher's model, its launcher and their controller.</summary>
+    public WeaponController weapons;
+    public WeaponLauncher launcher;
+    public GameObject launcher_model;
     public Gun rifle;
     public GameObject scope_overlay;
+    /// <summary>Where boat and tower gunners aim, carried with the player.</summary>
+    public Transform[] exposed_points;
 
+    /// <summary>
+    /// The weapon holder's slots: 0 the launcher (fired by its controller, no rifle of its own), then one per rifle
+    /// number. Only the equipped rifle is carried, so every rifle number names it.
+    /// </summary>
     public IEnumerable<Gun> Guns
     {
         get
         {
-            yield return launcher;
-            yield return rifle;
+            yield return null;
+            for (int n = 1; n <= RifleCatalogue.Count; n++) yield return rifle;
         }
     }
 }
@@ -57,15 +67,17 @@ public static class PlayerRig
         var holder = Child(cam.transform, "weapon_holder", new Vector3(0.17f, -0.19f, 0.12f), layer);
         parts.scope_overlay = ScopeOverlay.Build();
         parts.scope_overlay.SetActive(false);
-        parts.launcher = BuildLauncher(holder.transform, parts, layer);
         parts.rifle = BuildRifle(holder.transform, parts, layer);
+        BuildLauncher(holder.transform, cam.transform, parts, layer);
         AddHitVolume(parts.player);
+        parts.exposed_points = ExposedPoints(parts.player.transform, layer);
         parts.controller = parts.player.AddComponent<FirstPersonController>();
         parts.controller.cameraTransform = cam.transform;
         parts.controller.weaponModel = holder.transform;
         parts.handler = parts.player.AddComponent<GunHanddle>();
         parts.handler.FPScamera = parts.camera;
         parts.handler.Guns = new List<Gun>(parts.Guns);
+        parts.handler.weapon_controller = parts.weapons;
         return parts;
     }
 
@@ -78,11 +90,22 @@ public static class PlayerRig
         volume.size = new Vector3(1.8f, 2.4f, 1.8f);
     }
 
+    // Head, chest and shoulder: what a gunner below sees of the marksman.
+    static readonly Vector3[] ExposedOffsets = { new(0f, 1.9f, 0f), new(0f, 1.3f, 0f), new(0.4f, 1.6f, 0.2f) };
+
+    static Transform[] ExposedPoints(Transform player, int layer)
+    {
+        var points = new Transform[ExposedOffsets.Length];
+        for (int i = 0; i < points.Length; i++) points[i] = Child(player, "exposed_" + i, ExposedOffsets[i], layer).transform;
+        return points;
+    }
+
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)
     {
+        var spec = RifleCatalogue.Arm(game_data.Instance);
         var weapon = Child(holder, "sniper_rifle", Vector3.Zero, layer);
         weapon.tag = GunTag;
-        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(), withColliders: false);
+        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(spec.shape), withColliders: false);
         SetLayer(model, layer);
         WeaponPoses.AddRiflePoses(weapon);
         WeaponPoses.AddScopeAnimator(weapon);
@@ -97,30 +120,53 @@ public static class PlayerRig
         gun.player_bullet = ShotTemplates.Bullet;
         gun.ZoomFOVLists = new List<float>(ZoomSteps);
         gun.SoundGunFire = SoundLibrary.Get(SoundLibrary.RifleShot);
+        gun.CooldownTime = spec.cooldown;
+        gun.KickPower = spec.kick;
+        gun.damage_factor = RifleCatalogue.DamageFactor(game_data.Instance.ist_damage);
         return gun;
     }
 
-    static Gun BuildLauncher(Transform holder, PlayerRigParts parts, int layer)
+    // Raised from below into the carry, as a tube swung up onto the shoulder.
+    static readonly Vector3 LauncherLowered = new(35f, 0f, 0f);
+
+    static void BuildLauncher(Transform holder, Transform camera, PlayerRigParts parts, int layer)
     {
-        var weapon = Child(holder, "rocket_launcher", Vector3.Zero, layer);
-        weapon.tag = GunTag;
-        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RocketLauncherModel.Build(), withColliders: false);
-        SetLayer(model, layer);
-        WeaponPoses.AddLauncherPoses(weapon);
-        var gun = CommonGun(weapon, parts);
-        gun.is_rocket_launcher = true;
-        gun.InfinityAmmo = false;
-        gun.have_no_zoom = true;
-        gun.KickPower = 30f;
-        var muzzlePoint = model.transform.FindDeep(RocketLauncherModel.Muzzle);
-        gun.MissileOuter = muzzlePoint;
-        gun.golden_bullet_pos = muzzlePoint;
-        gun.rocket = model.transform.FindDeep(RocketLauncherModel.Rocket)?.gameObject;
-        gun.player_bullet = ShotTemplates.Rocket;
-        gun.golden_bullet_obj = GoldenBulletTemplate.Template;
-        gun.SoundGunFire = SoundLibrary.Get(SoundLibrary.RocketLaunch);
-        return gun;
+        var model = Child(holder, "rocket_launcher", Vector3.Zero, layer);
+        var mesh = ModelInstantiator.BuildUnder(Child(model.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RocketLauncherModel.Build(), withColliders: false);
+        SetLayer(mesh, layer);
+        var raise = model.AddComponent<play_animation>();
+        raise.start_angle = LauncherLowered;
+        raise.target_euler_angle = Vector3.Zero;
+        parts.launcher_model = model;
+
+        var set = Child(parts.player.transform, "weapon_controller", Vector3.Zero, layer);
+        set.tag = "weapon_controller";
+        parts.weapons = set.AddComponent<WeaponController>();
+        raise.weapon_controller = parts.weapons;
+        // The launcher points where the view looks; its rockets leave from the tube's mouth.
+        var tube = Child(camera, "rocket_launcher_aim", Vector3.Zero, layer);
+        var launcher = tube.AddComponent<WeaponLauncher>();
+        launcher.is_rocket_launcher = true;
+        launcher.Owner = parts.player;
+        launcher.Missile = ShotTemplates.LauncherRocket;
+        launcher.MissileOuter = new[] { mesh.transform.FindDeep(RocketLauncherModel.Muzzle) ?? model.transform };
+        launcher.FireRate = LauncherFireRate;
+        launcher.Spread = 0.3f;
+        launcher.Ammo = launcher.AmmoMax = 1;
+        launcher.ReloadTime = LauncherReloadTime;
+        launcher.Seeker = true;
+        launcher.TimeToLock = 1f;
+        launcher.DistanceLock = 250f;
+        launcher.AimDirection = 0.995f;
+        launcher.SoundGun = new[] { SoundLibrary.Get(SoundLibrary.RocketLaunch) };
+        launcher.SoundReloading = SoundLibrary.Get(SoundLibrary.ReloadStart);
+        launcher.SoundReloaded = SoundLibrary.Get(SoundLibrary.ReloadEnd);
+        parts.launcher = launcher;
+        parts.weapons.weapon_models = new List<GameObject> { model, parts.rifle.gameObject };
+        parts.weapons.WeaponLists = new List<GameObject> { tube, null };
     }
+
+    public const float LauncherFireRate = 0.5f, LauncherReloadTime = 1.5f;
 
     static Gun CommonGun(GameObject weapon, PlayerRigParts parts)
     {

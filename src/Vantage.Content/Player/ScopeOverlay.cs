@@ -4,7 +4,7 @@ using Vantage.Engine;
 namespace Vantage.Content.Player;
 
 /// <summary>
-/// The scope picture shown while the rifle is at the eye: a dark vignette with a clear round lens, a thin
+/// The scope picture shown while the rifle is at the eye: black all round a clear round lens with a soft dark rim, a thin
 /// black reticle with a centre gap, and range marks below the centre, all as interface images.
 /// </summary>
 public static class ScopeOverlay
@@ -28,23 +28,12 @@ public static class ScopeOverlay
 
     static void AddVignette(Transform parent)
     {
-        // The lens is a square picture in the middle; bars fill the screen's wider sides.
+        // The lens is a square picture in the middle; the renderer paints the screen's wider sides black.
         var lens = Panel(parent, "vignette", Vector2.Zero, new Vector2(720f, 720f), Color.white);
         lens.sprite = Sprite.Create(VignetteTexture());
-        Bar(parent, "left_bar", new Vector2(0f, 0f), new Vector2(0.5f, 1f), -360f);
-        Bar(parent, "right_bar", new Vector2(0.5f, 0f), new Vector2(1f, 1f), 360f);
-    }
-
-    static void Bar(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, float innerEdge)
-    {
-        var image = Image(parent, name, Color.black);
-        var rect = image.rectTransform;
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.sizeDelta = Vector2.Zero;
-        // Each bar stops at the lens picture's edge.
-        if (innerEdge < 0f) rect.offsetMax = new Vector2(innerEdge, 0f);
-        else rect.offsetMin = new Vector2(innerEdge, 0f);
+        var mask = parent.gameObject.AddComponent<ViewMask>();
+        mask.radius = LensRadius;
+        mask.surround = Color.black;
     }
 
     static Texture2D VignetteTexture()

@@ -23,6 +23,40 @@ public static class ShotTemplates
     public static readonly Template Bullet = new("player_bullet", () => MakeBullet(false));
     public static readonly Template Rocket = new("player_rocket", () => MakeBullet(true));
     public static readonly Template Shell = new("shell_case", MakeShell);
+    /// <summary>The launcher's rocket: flown by the kit's mover, set off by its impact.</summary>
+    public static readonly Template LauncherRocket = new("launcher_rocket", MakeLauncherRocket);
+
+    public const float RocketSpeed = 150f, RocketBlastRadius = 6f;
+    /// <summary>Enough to bring an enemy helicopter down with one rocket.</summary>
+    public const int RocketVehicleDamage = 5001;
+
+    static GameObject MakeLauncherRocket()
+    {
+        var go = new GameObject("launcher_rocket");
+        go.AddComponent<MeshFilter>().mesh = RocketMesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = ModelInstantiator.VertexColour;
+        var trail = go.AddComponent<LineRenderer>();
+        trail.useWorldSpace = false;
+        trail.SetLine(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, -0.3f));
+        trail.startWidth = 0.05f;
+        trail.endWidth = 0.22f;
+        trail.startColor = new Color(0.85f, 0.82f, 0.78f, 0f);
+        trail.endColor = new Color(1f, 0.75f, 0.35f, 0.9f);
+        trail.sharedMaterial = RocketTrail;
+        trail.castShadows = false;
+        var impact = go.AddComponent<Damage>();
+        impact.damage = 100;
+        impact.Explosive = true;
+        impact.ExplosionRadius = RocketBlastRadius;
+        impact.is_rocket = true;
+        impact.vehicle_damage = RocketVehicleDamage;
+        impact.Effect = Explosion;
+        var mover = go.AddComponent<ProjectileMover>();
+        mover.Speed = RocketSpeed;
+        return go;
+    }
+
+    static readonly Material RocketTrail = new("launcher_rocket_trail", Color.white) { unlit = true, transparent = true };
 
     static Template Effect(string name, EffectKind kind, float size, Color color = default) => new(name, () =>
     {

@@ -34,6 +34,7 @@ public static class SceneryBuilder
         points.Build();
         AddStartRecord(block, g.data.start, points);
         AddWaveManager(block, g, points);
+        PlacedEnemies.Add(block.transform, g);
         return block;
     }
 

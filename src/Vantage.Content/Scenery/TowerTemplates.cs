@@ -58,20 +58,8 @@ public static class TowerTemplates
 
     static array_class_of_trans PatrolSet(Transform tower)
     {
-        var holder = new GameObject("guard_patrol");
-        holder.transform.SetParent(tower, false);
-        var corners = PatrolCorners();
-        var points = new Transform[corners.Length];
-        for (int i = 0; i < corners.Length; i++)
-        {
-            var point = new GameObject($"guard_patrol_{i}");
-            point.transform.SetParent(holder.transform, false);
-            point.transform.localPosition = corners[i];
-            points[i] = point.transform;
-        }
-        var set = holder.AddComponent<class_of_trans>();
-        set.trasn = points;
-        var sets = holder.AddComponent<array_class_of_trans>();
+        var set = PlacedEnemies.PointSet(tower, "guard_patrol", PatrolCorners(), world: false);
+        var sets = set.gameObject.AddComponent<array_class_of_trans>();
         sets.class_of_trans_array = new[] { set };
         return sets;
     }

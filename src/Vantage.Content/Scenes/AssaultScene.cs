@@ -44,7 +44,7 @@ public static class AssaultScene
     {
         // A level with no scenery would start with no enemies and be won at once; fail the build instead.
         if (level < 1 || level >= env.Length || env[level] == null)
-            throw new LevelDataException($"{LevelLibrary.FileName(level)}: level: the level file is missing from {LevelLibrary.Directory}");
+            throw LevelDataException.At(LevelLibrary.FileName(level), null, $"the level file is missing from {LevelLibrary.Directory}");
         var geometry = LevelGeometryCache.Get(level);
         NavMesh.Assign(ctx.scene, geometry.navigation);
         return geometry;

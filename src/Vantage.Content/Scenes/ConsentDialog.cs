@@ -15,7 +15,7 @@ public static class ConsentDialog
         "upgrades you own, your medic kits, air strikes and rockets, and your settings.\n\n" +
         "Once you accept, the game asks a web service (" + LookupHost + ") once per start for the country of your " +
         "internet address. It keeps the answer only if it is the one country where ads are held back. You can turn " +
-        "this lookup off in Settings under Personalised content.\n\n" +
+        "this lookup off under Settings, Privacy.\n\n" +
         "The ads are the game's own promotions, drawn by the game itself: no ad network is contacted and nothing " +
         "else about you is collected or sent.";
 
@@ -29,11 +29,11 @@ public static class ConsentDialog
     {
         var dialog = Cover("consent_dialog", canvas);
         dialog.AddComponent<Image>().color = Dim;
-        var card = Element("consent_card", dialog, Centre, Vector2.Zero, new Vector2(780f, 500f));
+        var card = Element("consent_card", dialog, Centre, Vector2.Zero, new Vector2(780f, 450f));
         RectTransform.Of(card).pivot = Centre;
         Backdrop(card, PanelSolid, 18f);
         Label(card, "consent_title", Title, Top, new Vector2(0f, -24f), new Vector2(660f, 40f), 28, Amber, align: TextAnchor.MiddleCenter);
-        var body = Label(card, "consent_body", Body, Top, new Vector2(0f, -76f), new Vector2(720f, 310f), 18, TextSoft,
+        var body = Label(card, "consent_body", Body, Top, new Vector2(0f, -76f), new Vector2(720f, 250f), 18, TextSoft,
             bold: false, align: TextAnchor.UpperLeft);
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         TextButton(card, "consent_accept", Accept, Bottom, new Vector2(0f, 28f), new Vector2(300f, 62f), Olive, () => starter.yes_consent(0));

@@ -2,7 +2,7 @@ using Vantage.Engine;
 
 namespace Vantage.Content.Scenes;
 
-/// <summary>Registers the three scenes that frame a mission.</summary>
+/// <summary>Registers the three scenes that frame a mission, and the menu pages' showcase scenes.</summary>
 public static class GameScenes
 {
     public static void Register()
@@ -10,5 +10,6 @@ public static class GameScenes
         SceneManager.Register(SceneNames.Preloading, PreloadingScene.Build);
         SceneManager.Register(SceneNames.MainMenu, MainMenuScene.Build);
         SceneManager.Register(SceneNames.Mission, AssaultScene.Build);
+        Showcase.MenuShowcase.Register();
     }
 }

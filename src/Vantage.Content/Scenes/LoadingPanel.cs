@@ -29,7 +29,7 @@ public static class LoadingPanel
         Backdrop(track, Track, 9f);
         loader.loading_bar_bg = Bar(track, "loading_bar_bg", Olive);
         loader.loading_bar = Bar(track, "loading_bar", Amber.WithAlpha(0.9f));
-        Label(panel, "loading_hint", "Hold your breath before the shot: the scope steadies.", Centre, new Vector2(0f, -60f),
+        Label(panel, "loading_hint", "Head shots pay extra coins: aim for the helmet.", Centre, new Vector2(0f, -60f),
             new Vector2(700f, 30f), 17, TextSoft, bold: false, align: TextAnchor.MiddleCenter);
         BuildFailureCard(panel, loader);
         panel.SetActive(false);
@@ -39,7 +39,8 @@ public static class LoadingPanel
     static void BuildFailureCard(GameObject panel, loading_text loader)
     {
         var card = Element("loading_failed", panel, Centre, Vector2.Zero, new Vector2(720f, 330f), active: false);
-        Backdrop(card, PanelSolid, 18f);
+        // Opaque: the stalled bar and caption behind it would read as if loading were still going on.
+        Backdrop(card, PanelSolid.WithAlpha(1f), 18f);
         Label(card, "loading_failed_title", "LOADING FAILED", TopLeft, new Vector2(32f, -26f), new Vector2(656f, 48f), 32, Danger);
         loader.failed_reason = Label(card, "loading_failed_reason", "", TopLeft, new Vector2(32f, -90f), new Vector2(656f, 150f), 17,
             TextSoft, bold: false, align: TextAnchor.UpperLeft);

@@ -8,7 +8,8 @@ namespace Vantage.Content.Scenes;
 
 /// <summary>
 /// Connects the player's rig to the HUD's controls: the drag aiming, the radial zoom, the fire button, the
-/// zoom steps, the player's health with its red damage overlay, and the desktop keys.
+/// zoom steps, the player's health with the arrow towards the shooter, the hit marker, the ready-shot row,
+/// the death camera, and the desktop keys.
 /// </summary>
 public static class MissionControls
 {
@@ -18,9 +19,10 @@ public static class MissionControls
         var input = WirePlayer(parts, gui);
         WireFireButton(layout, input);
         WireZoom(parts, layout);
-        WireGuns(parts, layout);
-        WireHealth(parts.player, layout);
+        var badge = WireGuns(parts, layout);
+        WireHealth(parts, layout);
         gui.gameObject.AddComponent<desktop_shortcuts>();
+        WireKillCamCover(parts, layout, badge);
     }
 
     static FPSInputController WirePlayer(PlayerRigParts parts, InGameGUI gui)
@@ -63,7 +65,7 @@ public static class MissionControls
         step.guiBtn = button.image;
     }
 
-    static void WireGuns(PlayerRigParts parts, HudLayout layout)
+    static GameObject WireGuns(PlayerRigParts parts, HudLayout layout)
     {
         var badge = HeadShotBadge(layout.canvas.gameObject);
         foreach (var gun in parts.Guns)
@@ -73,12 +75,24 @@ public static class MissionControls
             gun.shoot_btn ??= layout.fire_button?.gameObject;
             gun.head_shot_obj ??= badge;
             gun.hud ??= layout.gui.gameObject;
+            gun.hit_marker ??= layout.hit_marker?.gameObject;
+            if (layout.clip_panel != null)
+            {
+                gun.clip_size_panel ??= layout.clip_panel.gameObject;
+                layout.clip_panel.gun ??= gun;
+            }
         }
+        if (parts.weapons != null)
+        {
+            parts.weapons.fire_btn = layout.fire_button?.gameObject;
+            parts.weapons.gui_script = layout.gui;
+        }
+        return badge;
     }
 
     static GameObject HeadShotBadge(GameObject canvas)
     {
-        var badge = HudStyle.Element("head_shot_badge", canvas, HudStyle.Centre, new Vector2(0f, 150f), new Vector2(260f, 56f), active: false);
+        var badge = HudStyle.Element("head_shot_badge", canvas, HudStyle.Centre, new Vector2(0f, 80f), new Vector2(260f, 56f), active: false);
         HudStyle.Backdrop(badge, HudStyle.Danger.WithAlpha(0.85f), 16f).raycastTarget = false;
         var label = HudStyle.Label(badge, "caption", "HEAD SHOT!", HudStyle.Centre, Vector2.Zero, new Vector2(250f, 50f), 30, align: TextAnchor.MiddleCenter);
         label.raycastTarget = false;
@@ -87,14 +101,24 @@ public static class MissionControls
         return badge;
     }
 
-    static void WireHealth(GameObject player, HudLayout layout)
+    // The kill cam flies over a clear screen: no HUD, crosshair, tips or scope picture.
+    static void WireKillCamCover(PlayerRigParts parts, HudLayout layout, GameObject badge)
     {
-        var overlay = HudStyle.Cover("damage_overlay", layout.canvas.gameObject).AddComponent<Image>();
-        overlay.color = new Color(0.75f, 0.05f, 0.02f, 0f);
-        overlay.raycastTarget = false;
-        overlay.transform.SetAsFirstSibling();
+        var cover = layout.gui.gameObject.AddComponent<kill_cam_cover>();
+        cover.gui_script = layout.gui;
+        cover.covered = new List<GameObject> { layout.gui.ingame_penel, parts.scope_overlay, badge };
+    }
+
+    // A hit shows as an arrow towards the shooter, not as a red screen.
+    static void WireHealth(PlayerRigParts parts, HudLayout layout)
+    {
+        var player = parts.player;
         var health = player.AddComponent<player_damage_controller>();
-        health.damage_shower_texture = overlay;
         health.gui_obj = layout.gui.gameObject;
+        health.pos_to_shoot_heli = parts.exposed_points;
+        var indicator = player.AddComponent<damage_indicator>();
+        indicator.pivot = layout.damage_pivot;
+        indicator.arrow = layout.damage_arrow;
+        parts.camera.gameObject.AddComponent<player_death_camera>();
     }
 }

@@ -12,7 +12,9 @@ public static class PreloadingScene
 {
     public static void Build(SceneBuildContext ctx)
     {
-        MenuCanvas.BackdropCamera(new Color(0.06f, 0.07f, 0.06f));
+        // The menu's own backdrop and music, so the first start already looks and sounds like the game.
+        var camera = Menus.MenuBackdrop.Build();
+        Menus.MenuAudio.Build(camera.gameObject);
         var canvas = MenuCanvas.Build("preloading_canvas");
         var title = Label(canvas, "title", "VANTAGE", Centre, new System.Numerics.Vector2(0f, 240f), new System.Numerics.Vector2(600f, 80f),
             64, Amber, align: TextAnchor.MiddleCenter);

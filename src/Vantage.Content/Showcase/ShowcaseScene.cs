@@ -20,6 +20,8 @@ public static class ShowcaseScene
     {
         SceneManager.Register(Name, Build);
         SceneManager.Register(ShowcaseBench.Name, ShowcaseBench.Build);
+        ShowcaseAds.Register();
+        ShowcaseArmory.Register();
     }
 
     static void Build(SceneBuildContext ctx)

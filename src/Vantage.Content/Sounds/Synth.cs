@@ -246,8 +246,8 @@ public static class Synth
             for (int i = 0; i < buf.Length; i++) buf[i] -= mean;
             return StartAtZeroCrossing(buf);
         }
-        // sin² over the whole clip sums to n / 2.
-        float scale = (float)(2.0 * sum / buf.Length);
+        // sin² from the first sample to the last sums to (n - 1) / 2.
+        float scale = (float)(2.0 * sum / (buf.Length - 1));
         double step = System.Math.PI / (buf.Length - 1);
         for (int i = 0; i < buf.Length; i++)
         {

@@ -96,7 +96,8 @@ static class WeaponSounds
         var slow = Synth.Resample(RifleShot(), 0.55f);
         var shimmer = Synth.Adsr(Synth.Partials(1.4f, (1318f, 0.5f), (1975f, 0.35f), (2637f, 0.2f)), 0.05f, 0.4f, 0.3f, 0.6f);
         Synth.Mix(slow, shimmer, 0.15f, 0.05f);
-        return Synth.Normalize(Fx.Reverb(slow, 0.8f, 0.5f, 0.8f), 0.95f);
+        // Fired on top of the rifle shot itself, so it sits a little under it: together they stay clear of the limiter.
+        return Synth.Normalize(Fx.Reverb(slow, 0.8f, 0.5f, 0.8f), 0.75f);
     }
 
     /// <summary>The golden bullet in flight: a spinning, slowed whoosh.</summary>
@@ -107,7 +108,7 @@ static class WeaponSounds
         var spin = Synth.Tone(3f, 14f);
         for (int i = 0; i < air.Length; i++) air[i] = air[i] * (0.75f + 0.25f * spin[i]) + rumble[i] * 0.5f;
         Synth.Swell(air, 0.35f, 1.2f);
-        return Synth.Normalize(air, 0.85f);
+        return Synth.Normalize(air, 0.65f);
     }
 
     /// <summary>The golden bullet striking home: a heavy body hit with a deep, ringing boom.</summary>

@@ -15,6 +15,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceContro
     const int OutputRate = 44100;
     // Small enough for a shot to follow the trigger, big enough that the audio thread never starves.
     const int StreamFrames = 1024;
+    // raylib mixes a centred stream at this level (its pan law); the stream's volume undoes it, so the mixer's
+    // limiter ceiling is what reaches the device.
+    const float CentrePanLevel = 0.6875f;
 
     // The audio thread has no object to call back into: it renders whichever mixer is current.
     static AudioMixer current;
@@ -34,24 +37,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceContro
     }
 
     /// <summary>
-    /// Opens the sound device without raylib's or ALSA's chatter on stdout; a missing device is one line on
-    /// stderr and the game runs silent.
+    /// Opens the sound device and the stream. The host decides what of raylib's and the sound system's chatter
+    /// is shown (it hushes this call) and tells the player when <see cref="audible"/> is false.
     /// </summary>
     public static RaylibAudioBackend Open()
     {
-        QuietAlsa.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        try
-        {
-            Raylib.InitAudioDevice();
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-        var backend = new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
-        if (!backend.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
-        return backend;
+        Raylib.InitAudioDevice();
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }
 
     public bool audible => deviceReady && !disposed;
@@ -66,6 +58,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioVoiceContro
         if (!Raylib.IsAudioStreamValid(stream)) return false;
         current = mixer;
         Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         Raylib.PlayAudioStream(stream);
         return true;
     }

@@ -33,6 +33,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         gpu.lastUsedFrame = frame;
         if (gpu.version != mesh.version) Upload(mesh, gpu);
+        // stand-ins go up with their mesh and stay while it lives, so switching detail never uploads mid-play
+        if (mesh.lods != null)
+            foreach (var lod in mesh.lods)
+                if (lod != null && lod != mesh) Get(lod);
         return gpu.indexCount > 0 ? gpu : null;
     }
 

@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly OpaqueQueue opaque = new();
     readonly int[] ranges = new int[ClusterCulling.RangeBufferLength];
     Camera[] cameras = new Camera[4];
+    float pixelsPerUnitAtOne;
+    LensRect lens;
 
     public int drawCalls { get; private set; }
     public int drawnVertices { get; private set; }
@@ -65,8 +67,22 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 18, 255));
             return;
         }
+        var mask = ViewMask.active;
+        lens = mask == null ? default : LensRect.Of(mask.radius, screenW, screenH);
+        if (mask != null) BeginLens(mask);
         for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
+        if (mask != null) Raylib.EndScissorMode();
         Array.Clear(cameras, 0, n);
+    }
+
+    /// <summary>
+    /// A scope hides all but its lens: paint the surround in one plain clear (no blending), then keep every 3D
+    /// pass, the sky included, inside the lens's square.
+    /// </summary>
+    void BeginLens(ViewMask mask)
+    {
+        Raylib.ClearBackground(ToRaylib(mask.surround));
+        Raylib.BeginScissorMode(lens.x, lens.y, lens.size, lens.size);
     }
 
     int CollectCameras()
@@ -90,9 +106,12 @@ internal sealed class SceneRenderer : IDisposable
     void DrawCamera(Camera camera, bool first, int screenW, int screenH, int renderW, int renderH)
     {
         var view = ViewMath.ForCamera(camera, screenW, screenH);
+        pixelsPerUnitAtOne = DetailPicker.PixelsPerUnitAtOne(screenH, view.tanHalfY);
+        // culling looks through the lens only; drawing keeps the whole screen's projection
+        var seen = lens.size > 0 ? lens.Narrow(view, screenW, screenH) : view;
         light.Gather(view.eye);
         Clear(camera, first, view, screenW, screenH, renderW, renderH);
-        DrawOpaque(camera, view);
+        DrawOpaque(camera, view, seen);
         if (camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
         DrawTransparent(view);
         effects.Draw(view);
@@ -120,11 +139,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    void DrawOpaque(Camera camera, in ViewMath view)
+    void DrawOpaque(Camera camera, in ViewMath view, in ViewMath seen)
     {
         transparent.Clear();
         opaque.Clear();
-        CollectVisible(camera, view);
+        CollectVisible(camera, seen);
         opaque.Sort();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -136,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly var item = ref opaque[i];
             Bind(ref bound, item.variant);
-            DrawMesh(item.gpu, item.world, item.material, view);
+            DrawMesh(item.gpu, item.world, item.material, view, seen);
         }
         if (bound != null) lit.End();
         Rlgl.EnableColorBlend();
@@ -177,10 +196,15 @@ internal sealed class SceneRenderer : IDisposable
         world = mr.transform.localToWorldMatrix;
         var center = Vector3.Transform(gpu.localCenter, world);
         distSq = (center - view.eye).LengthSquared();
-        float radius = gpu.localRadius * MaxScale(world);
+        float scale = MaxScale(world);
+        float radius = gpu.localRadius * scale;
         // wholly inside the fog: it would come out as plain fog colour, which the sky shows there anyway
         if (distSq > Square(light.fogOpaqueDistance + radius)) return false;
-        return view.SphereVisible(center, radius);
+        if (!view.SphereVisible(center, radius)) return false;
+        float distance = MathF.Sqrt(distSq);
+        if (DetailPicker.TooSmall(radius, distance, pixelsPerUnitAtOne)) return false;
+        if (mesh.lods != null) gpu = meshes.Get(DetailPicker.Pick(mesh, distance - radius, pixelsPerUnitAtOne, scale)) ?? gpu;
+        return true;
     }
 
     void DrawTransparent(in ViewMath view)
@@ -197,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
             var material = mr.sharedMaterial ?? Fallback;
             Bind(ref bound, VariantOf(gpu, material));
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view);
+            DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view, view);
         }
         if (bound != null) lit.End();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -205,7 +229,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
     }
 
-    void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineMaterial material, in ViewMath view)
+    void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineMaterial material, in ViewMath view, in ViewMath seen)
     {
         var rel = view.Relative(world);
         var mvp = rel * view.viewProjection;
@@ -218,7 +242,7 @@ internal sealed class SceneRenderer : IDisposable
         SetCulling(material.doubleSided, mirrored);
         lit.SetBackFlip(material.doubleSided ? (mirrored ? -1f : 1f) : 0f);
         Rlgl.EnableVertexArray(gpu.vao);
-        DrawIndices(gpu, rel, view);
+        DrawIndices(gpu, rel, seen);
         drawnVertices += gpu.vertexCount;
     }
 

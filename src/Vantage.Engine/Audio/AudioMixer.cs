@@ -42,17 +42,16 @@ public sealed class AudioMixer
     float[] discard;
     int nextHandle;
     float duck = 1f;
-    float limiterGain = 1f;
+    SoftLimiter master = new(0.6f, 0.95f), voiceLimiter = new(1f, 1f);
     float dcInL, dcInR, dcOutL, dcOutR;
     float duckLevel = 1f, duckAttack = 1f, duckRelease = 1f;
-    float limiterThreshold = 0.6f, limiterCeiling = 0.95f, limiterRelease;
 
     public AudioMixer(int sampleRate = 44100)
     {
         this.sampleRate = sampleRate > 0 ? sampleRate : 44100;
         glide = Coefficient(GlideSeconds);
         dcPole = 1f - MathF.Tau * DcCornerHz / this.sampleRate;
-        limiterRelease = Coefficient(0.15f);
+        master.release = voiceLimiter.release = Coefficient(0.15f);
         for (int i = 0; i < busBuffer.Length; i++) busBuffer[i] = new float[2048];
     }
 
@@ -87,15 +86,19 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Peaks above the threshold bend smoothly towards the ceiling and never pass it.</summary>
+    /// <summary>On the master: peaks above the threshold bend smoothly towards the ceiling and never pass it.</summary>
     public void SetLimiter(float threshold, float ceiling, float releaseSeconds)
     {
-        lock (gate)
-        {
-            limiterCeiling = System.Math.Clamp(ceiling, 0.05f, 1f);
-            limiterThreshold = System.Math.Clamp(threshold, 0.01f, limiterCeiling * 0.99f);
-            limiterRelease = Coefficient(releaseSeconds);
-        }
+        lock (gate) master = new SoftLimiter(threshold, ceiling) { release = Coefficient(releaseSeconds) };
+    }
+
+    /// <summary>
+    /// The same on the voice bus alone: loud and quiet lines come out close in level, like a radio, and a loud
+    /// line cannot pull the whole mix down through the master limiter. A ceiling of 1 and above leaves it off.
+    /// </summary>
+    public void SetVoiceLimiter(float threshold, float ceiling, float releaseSeconds)
+    {
+        lock (gate) voiceLimiter = new SoftLimiter(threshold, ceiling) { release = Coefficient(releaseSeconds) };
     }
 
     /// <summary>Starts a clip; returns a handle that is never 0.</summary>
@@ -252,10 +255,12 @@ public sealed class AudioMixer
         {
             duck += (duckTarget - duck) * duckStep;
             float music = gM * duck;
-            float l = e[i] * gE + m[i] * music + s[i] * gV + ui[i] * gI;
-            float r = e[i + 1] * gE + m[i + 1] * music + s[i + 1] * gV + ui[i + 1] * gI;
+            float vl = s[i] * gV, vr = s[i + 1] * gV;
+            voiceLimiter.Apply(ref vl, ref vr);
+            float l = e[i] * gE + m[i] * music + vl + ui[i] * gI;
+            float r = e[i + 1] * gE + m[i + 1] * music + vr + ui[i + 1] * gI;
             BlockDc(ref l, ref r);
-            Limit(ref l, ref r);
+            master.Apply(ref l, ref r);
             output[i] = l;
             output[i + 1] = r;
         }
@@ -320,19 +325,37 @@ public sealed class AudioMixer
     }
 
     /// <summary>Instant attack, smooth release: the gain never lets a sample past the ceiling.</summary>
-    void Limit(ref float l, ref float r)
+    struct SoftLimiter
     {
-        float peak = System.Math.Max(System.Math.Abs(l), System.Math.Abs(r));
-        float want = 1f;
-        if (peak > limiterThreshold)
+        readonly float threshold, ceiling;
+        readonly bool off;
+        float gain;
+        public float release;
+
+        public SoftLimiter(float threshold, float ceiling)
         {
-            float knee = limiterCeiling - limiterThreshold;
-            want = (limiterThreshold + knee * MathF.Tanh((peak - limiterThreshold) / knee)) / peak;
+            this.ceiling = System.Math.Clamp(ceiling, 0.05f, 1f);
+            this.threshold = System.Math.Clamp(threshold, 0.01f, this.ceiling * 0.99f);
+            gain = 1f;
+            release = 1f;
+            off = ceiling >= 1f && threshold >= 1f;
         }
-        if (want < limiterGain) limiterGain = want;
-        else limiterGain += (want - limiterGain) * limiterRelease;
-        l = System.Math.Clamp(l * limiterGain, -limiterCeiling, limiterCeiling);
-        r = System.Math.Clamp(r * limiterGain, -limiterCeiling, limiterCeiling);
+
+        public void Apply(ref float l, ref float r)
+        {
+            if (off) return;
+            float peak = System.Math.Max(System.Math.Abs(l), System.Math.Abs(r));
+            float want = 1f;
+            if (peak > threshold)
+            {
+                float knee = ceiling - threshold;
+                want = (threshold + knee * MathF.Tanh((peak - threshold) / knee)) / peak;
+            }
+            if (want < gain) gain = want;
+            else gain += (want - gain) * release;
+            l = System.Math.Clamp(l * gain, -ceiling, ceiling);
+            r = System.Math.Clamp(r * gain, -ceiling, ceiling);
+        }
     }
 
     float Coefficient(float seconds) =>

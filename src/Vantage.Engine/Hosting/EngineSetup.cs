@@ -21,6 +21,15 @@ public static class EngineSetup
         UISetup.WireFrameHooks();
         Runtime.physicsStep = Physics.Simulate;
         Runtime.OnReset(Physics.ResetWorld);
+        SceneManager.sceneLoaded -= ForgetOldScene;
+        SceneManager.sceneLoaded += ForgetOldScene;
+    }
+
+    // Scratch buffers keep the last scene's objects until they are next used: a long session must not carry them.
+    static void ForgetOldScene(Scene loaded)
+    {
+        Physics.ForgetScratch();
+        EventSystem.ForgetScratch();
     }
 
     static void FlushStoreIfChanged()

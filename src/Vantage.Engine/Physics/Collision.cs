@@ -50,6 +50,13 @@ public sealed class Collision
         contactCount = 0;
     }
 
+    /// <summary>Lets go of the colliders of the last contact (the one instance is reused for every event).</summary>
+    internal void Forget()
+    {
+        Set(null, default, default);
+        Array.Clear(contactBuffer);
+    }
+
     internal void AddContact(ContactPoint contact)
     {
         if (contactCount < MaxContacts) contactBuffer[contactCount++] = contact;

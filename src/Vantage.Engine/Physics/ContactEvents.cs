@@ -40,6 +40,15 @@ internal static class ContactEvents
     static readonly Vector3[] triggerMax = new Vector3[MaxScreenedTriggers];
     static int triggerCount;
 
+    /// <summary>Drops the colliders the scratch lists still hold from the last step.</summary>
+    public static void ForgetScratch()
+    {
+        events.Clear();
+        candidates.Clear();
+        receivers.Clear();
+        collision.Forget();
+    }
+
     public static void Reset()
     {
         pairs.Clear();

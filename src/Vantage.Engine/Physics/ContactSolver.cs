@@ -34,6 +34,14 @@ internal static class ContactSolver
 
     public static void Reset() => count = 0;
 
+    /// <summary>Drops every reference the scratch space still holds, so bodies of a scene that went can be freed.</summary>
+    public static void ForgetScratch()
+    {
+        Array.Clear(contacts);
+        count = 0;
+        candidates.Clear();
+    }
+
     // Detection ----------------------------------------------------------------------------------
 
     public static void Build(float dt)

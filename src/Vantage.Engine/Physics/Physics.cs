@@ -26,6 +26,14 @@ public static class Physics
     /// <summary>Advances the world by one step: forces, contacts, integration, then trigger and collision calls.</summary>
     public static void Simulate(float step) => PhysicsWorld.Simulate(step);
 
+    /// <summary>Lets go of what the last steps and queries of a scene that went still hold.</summary>
+    public static void ForgetScratch()
+    {
+        overlapBuffer.Clear();
+        hitBuffer.Clear();
+        PhysicsWorld.ForgetScratch();
+    }
+
     /// <summary>Drops every collider, body and contact (a fresh world).</summary>
     public static void ResetWorld()
     {

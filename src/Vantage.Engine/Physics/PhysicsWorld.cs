@@ -278,6 +278,15 @@ internal static class PhysicsWorld
 
     internal static Vector3 Displacement(Collider c) => c.hasLastStep ? c.worldCenter - c.lastStepCenter : Vector3.Zero;
 
+    /// <summary>After a scene change: the scratch lists let go of the colliders and bodies of the scene that went.</summary>
+    public static void ForgetScratch()
+    {
+        wakeBuffer.Clear();
+        recent.RemoveAll(static c => !c.registered);
+        ContactSolver.ForgetScratch();
+        ContactEvents.ForgetScratch();
+    }
+
     public static void Reset()
     {
         foreach (var c in colliders)

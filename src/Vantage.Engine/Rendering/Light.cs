@@ -15,5 +15,10 @@ public sealed class Light : Behaviour
 
     protected internal override void OnEnable() => Renderables.Add(this);
     protected internal override void OnDisable() => Renderables.Remove(this);
-    protected internal override void OnDestroy() => Renderables.Remove(this);
+    protected internal override void OnDestroy()
+    {
+        Renderables.Remove(this);
+        // The sun of a scene that went must not keep that scene alive (nor light the next one).
+        if (RenderSettings.sun == this) RenderSettings.sun = null;
+    }
 }

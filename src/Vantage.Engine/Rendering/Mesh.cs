@@ -20,6 +20,15 @@ public sealed class Mesh
 
     public Vector3 boundsMin, boundsMax;
 
+    /// <summary>Coarser stand-ins for when the mesh is small on screen, finest first; null when it has none.</summary>
+    public Mesh[] lods;
+
+    /// <summary>Typical edge length of this mesh's faces in its own units; the renderer picks among <see cref="lods"/> by it.</summary>
+    public float detailSize;
+
+    /// <summary>For a stand-in: how far, at most, its surface strays from the finest mesh's, in the mesh's own units.</summary>
+    public float detailError;
+
     public int vertexCount => vertices.Length;
 
     public void RecalculateBounds()

@@ -10,6 +10,7 @@ public static class Renderables
     static readonly List<Camera> cameras = new(4);
     static readonly List<Light> lights = new(16);
     static readonly List<EffectBurst> effects = new(64);
+    static readonly List<ViewMask> masks = new(2);
 
     static Renderables() => Runtime.OnReset(Clear);
 
@@ -17,6 +18,7 @@ public static class Renderables
     public static IReadOnlyList<Camera> Cameras => cameras;
     public static IReadOnlyList<Light> Lights => lights;
     public static IReadOnlyList<EffectBurst> Effects => effects;
+    public static ViewMask ActiveMask => masks.Count > 0 ? masks[^1] : null;
 
     /// <summary>Raised when the registry is emptied (scene reset); hosts drop what they uploaded.</summary>
     public static event Action cleared;
@@ -29,6 +31,8 @@ public static class Renderables
     internal static void Remove(Light l) => lights.Remove(l);
     internal static void Add(EffectBurst e) => AddOnce(effects, e);
     internal static void Remove(EffectBurst e) => effects.Remove(e);
+    internal static void Add(ViewMask m) => AddOnce(masks, m);
+    internal static void Remove(ViewMask m) => masks.Remove(m);
 
     static void AddOnce<T>(List<T> list, T item)
     {
@@ -41,6 +45,7 @@ public static class Renderables
         cameras.Clear();
         lights.Clear();
         effects.Clear();
+        masks.Clear();
         cleared?.Invoke();
     }
 }

@@ -24,8 +24,9 @@ public static class PlayerPrefs
     {
         if (string.IsNullOrWhiteSpace(directory))
             throw new ArgumentException("The saved progress directory must be a path.", nameof(directory));
-        // Save first: reopening the same directory must load what was just written.
+        // Save first: reopening the same directory must load what was just written (and the lock be free).
         store.Close();
+        store = PrefsStore.InMemory();
         store = PrefsStore.Open(directory);
     }
 
@@ -49,20 +50,36 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => store.SetFloat(key, value);
     public static void SetString(string key, string value) => store.SetString(key, value);
 
-    /// <summary>$XDG_DATA_HOME/vantage when that is set to an absolute path, else ~/.local/share/vantage.</summary>
+    /// <summary>
+    /// $XDG_DATA_HOME/vantage when that is set to an absolute path, else ~/.local/share/vantage; when the home
+    /// folder does not exist, a folder of the user's own under the temp directory, with a log line saying so.
+    /// </summary>
     public static string DefaultDirectory()
     {
         return DefaultDirectory(
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Directory.Exists,
+            Path.GetTempPath(),
+            Environment.UserName);
     }
 
-    internal static string DefaultDirectory(string xdgDataHome, string home)
+    internal static string DefaultDirectory(string xdgDataHome, string home, Func<string, bool> exists, string temp, string user)
     {
         // A relative XDG_DATA_HOME is invalid by the XDG rules; honouring it would tie saves to the working directory.
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome))
             return Path.Combine(xdgDataHome, AppFolder);
-        string root = string.IsNullOrEmpty(home) ? Environment.CurrentDirectory : home;
-        return Path.Combine(root, ".local", "share", AppFolder);
+        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home) && exists(home))
+            return Path.Combine(home, ".local", "share", AppFolder);
+        // Never the working directory: saves would follow wherever the game was started from.
+        string fallback = Path.Combine(temp, AppFolder + "-" + SafeName(user));
+        Log.Line($"prefs: the home folder '{home}' does not exist; saving progress in {fallback} (set XDG_DATA_HOME or use --data-dir to choose)");
+        return fallback;
+    }
+
+    static string SafeName(string user)
+    {
+        var name = new string((user ?? "").Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.').ToArray()).Trim('.');
+        return name.Length == 0 ? "player" : name;
     }
 }

@@ -58,6 +58,7 @@ internal sealed class PrefsFile
         try
         {
             WriteTemp(bytes);
+            KeepModeOf(FilePath, tempPath);
             if (fileIsGood && File.Exists(FilePath)) File.Replace(tempPath, FilePath, backupPath, ignoreMetadataErrors: true);
             else File.Move(tempPath, FilePath, overwrite: true);
             fileIsGood = true;
@@ -75,6 +76,13 @@ internal sealed class PrefsFile
         using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>A player who made the save private (or shared) keeps it so: the new file takes the old one's mode.</summary>
+    static void KeepModeOf(string existing, string replacement)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(existing)) return;
+        File.SetUnixFileMode(replacement, File.GetUnixFileMode(existing));
     }
 
     void EnsureDirectory()

@@ -84,6 +84,13 @@ internal sealed class PrefsFileFormat
             error = "not valid JSON: " + e.Message;
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // The reader checks the structure, not the text: a key or string with broken UTF-8 or a lone
+            // surrogate escape only fails when it is read.
+            error = "a key or text that is not valid UTF-8";
+            return false;
+        }
     }
 
     static ReadOnlyMemory<byte> SkipByteOrderMark(ReadOnlyMemory<byte> bytes)

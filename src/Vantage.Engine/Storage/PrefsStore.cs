@@ -17,6 +17,7 @@ public sealed class PrefsStore
     readonly Dictionary<string, PrefsEntry> entries;
     readonly PrefsFileFormat format = new();
     PrefsFile file;
+    DataDirectoryLock directoryLock;
     bool dirty;
     bool failing;
     long retryAtTick;
@@ -31,14 +32,19 @@ public sealed class PrefsStore
     /// <summary>A store with no file: values live as long as the store.</summary>
     public static PrefsStore InMemory() => new(new Dictionary<string, PrefsEntry>(StringComparer.Ordinal), null, false);
 
-    /// <summary>Loads prefs.json from the directory (created when missing), recovering from damage.</summary>
+    /// <summary>
+    /// Loads prefs.json from the directory (created when missing), recovering from damage, and holds the
+    /// directory until <see cref="Close"/>. Throws <see cref="DataDirectoryInUseException"/> when another
+    /// running game holds it.
+    /// </summary>
     public static PrefsStore Open(string directory)
     {
         if (string.IsNullOrWhiteSpace(directory))
             throw new ArgumentException("The saved progress directory must be a path.", nameof(directory));
+        var directoryLock = DataDirectoryLock.Take(directory);
         var file = new PrefsFile(directory);
         var entries = file.Load(out bool restored);
-        return new PrefsStore(entries, file, dirty: restored);
+        return new PrefsStore(entries, file, dirty: restored) { directoryLock = directoryLock };
     }
 
     /// <summary>The file the store saves to, or null when it lives in memory only.</summary>
@@ -90,6 +96,8 @@ public sealed class PrefsStore
             Flush(force: true);
             file = null;
             dirty = false;
+            directoryLock?.Dispose();
+            directoryLock = null;
         }
     }
 

@@ -13,6 +13,9 @@ internal static class CanvasRegistry
 
     public static void Remove(Canvas c) => Enabled.Remove(c);
 
+    /// <summary>The roots of the last walk stay listed until the next one; a scene change lets go of them.</summary>
+    public static void ForgetScratch() => Roots.Clear();
+
     public static void Reset()
     {
         Enabled.Clear();

@@ -87,6 +87,23 @@ public static class EventSystem
 
     // Frame -------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// After a scene change: the cached draw order and the idle presses let go of the old scene's graphics,
+    /// which they would otherwise keep alive until the next touch.
+    /// </summary>
+    public static void ForgetScratch()
+    {
+        DrawOrder.Clear();
+        drawOrderValid = false;
+        CanvasRegistry.ForgetScratch();
+        foreach (var p in Presses)
+        {
+            if (p.inUse) continue;
+            p.ClearTargets();
+            p.data.pointerPress = p.data.pointerDrag = p.data.pointerCurrentRaycast = null;
+        }
+    }
+
     /// <summary>Routes this frame's touches. Wire it as <see cref="Runtime.inputPhase"/>.</summary>
     public static void Process()
     {

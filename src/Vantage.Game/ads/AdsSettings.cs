@@ -4,8 +4,8 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The advertising side's settings: the addresses it may fetch, the held-back country, the store link forms and
-/// the video network's ids. The defaults are the game's own; a settings file may replace any of them.
+/// The advertising side's settings: the addresses it may fetch, the held-back country and the video network's ids
+/// (the store link forms are the store settings'). The defaults are the game's own; a settings file may replace any of them.
 /// Nothing secret lives here: the code page is public and compared, never stored elsewhere.
 /// </summary>
 public static class AdsSettings
@@ -17,16 +17,12 @@ public static class AdsSettings
     public const string default_held_back_country = "Pakistan";
     // The maker's developer-code page; .example never resolves, so developer mode stays locked until it is set.
     public const string default_code_page_url = "https://vantage.example/dev/code.txt";
-    public const string default_android_store_details = "https://play.google.com/store/apps/details?id=";
-    public const string default_app_store_link = "https://apps.apple.com/app/id";
 
     public static string country_lookup_url = default_country_lookup_url;
     /// <summary>The field of the lookup's JSON answer that holds the country's name.</summary>
     public static string country_field = default_country_field;
     public static string held_back_country = default_held_back_country;
     public static string code_page_url = default_code_page_url;
-    public static string android_store_details = default_android_store_details;
-    public static string app_store_link = default_app_store_link;
 
     public static float lookup_timeout_seconds = 8f;
     /// <summary>A country answer is a few hundred bytes; anything near this is not one.</summary>
@@ -47,8 +43,6 @@ public static class AdsSettings
         country_field = default_country_field;
         held_back_country = default_held_back_country;
         code_page_url = default_code_page_url;
-        android_store_details = default_android_store_details;
-        app_store_link = default_app_store_link;
         lookup_timeout_seconds = 8f;
         lookup_max_bytes = 16 * 1024;
         code_page_timeout_seconds = 8f;
@@ -92,8 +86,6 @@ public static class AdsSettings
             "country_field" => Take(text, ref country_field),
             "held_back_country" => Take(text, ref held_back_country),
             "code_page_url" => Take(text, ref code_page_url),
-            "android_store_details" => Take(text, ref android_store_details),
-            "app_store_link" => Take(text, ref app_store_link),
             "video_game_id_android" => Take(text, ref video_game_id_android),
             "video_game_id_ios" => Take(text, ref video_game_id_ios),
             _ => false,
@@ -108,7 +100,13 @@ public static class AdsSettings
         return true;
     }
 
-    /// <summary>True for an absolute https address: the only kind the developer code may come from.</summary>
-    public static bool is_https(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
+    /// <summary>
+    /// True for an absolute https address, the only kind the developer code may come from. Plain http is accepted
+    /// for this machine's own loopback address alone, where nobody stands between the game and the page.
+    /// </summary>
+    public static bool is_https(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Host.Length == 0) return false;
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+    }
 }

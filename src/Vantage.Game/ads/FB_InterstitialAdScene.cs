@@ -36,6 +36,8 @@ public class FB_InterstitialAdScene : Behaviour
         network.failed -= on_failed;
         network.closed -= on_closed;
         SceneManager.sceneLoaded -= on_scene_loaded;
+        network.release(interstitialAd);
+        network.release(interstitial_fill_Ad);
     }
 
     void on_scene_loaded(Scene scene) => load_both();

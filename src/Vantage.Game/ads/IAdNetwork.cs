@@ -1,3 +1,5 @@
+using Vantage.Engine;
+
 namespace Vantage.Game;
 
 /// <summary>What one network can serve.</summary>
@@ -30,8 +32,8 @@ public enum AdFrameKind
     Rect,
 }
 
-/// <summary>The texts a native banner is laid out from.</summary>
-public readonly record struct NativeAdTexts(string advertiser, string sponsored, string call_to_action);
+/// <summary>What a native banner is laid out from: its texts and, when the network has one, its icon.</summary>
+public readonly record struct NativeAdTexts(string advertiser, string sponsored, string call_to_action, Sprite icon = null);
 
 /// <summary>
 /// An ad network as the adapters see it. Loads answer later through <see cref="loaded"/> or <see cref="failed"/>;

@@ -55,6 +55,10 @@ public class NativeBannerAdScene : Behaviour
         if (sponsored != null) sponsored.text = texts.sponsored;
         var label = callToActionButton?.GetComponentInChildren<Text>();
         if (label != null) label.text = texts.call_to_action;
+        // An ad with no action gets no button: it would promise something that does not happen.
+        callToActionButton?.gameObject.SetActive(!string.IsNullOrEmpty(texts.call_to_action));
+        var icon = iconImage?.GetComponent<Image>();
+        if (icon != null && texts.icon != null) icon.sprite = texts.icon;
     }
 
     void register_for_interaction()

@@ -43,6 +43,7 @@ public class ads_calling : Behaviour
     public static int shown_count;
 
     bool walking;
+    bool ad_on_screen;
     float step_sent_at;
     bool reward_pending;
     readonly List<IAdNetwork> listened = new();
@@ -61,6 +62,7 @@ public class ads_calling : Behaviour
         {
             network.opened -= on_opened;
             network.failed -= on_failed;
+            network.closed -= on_closed;
         }
         listened.Clear();
     }
@@ -69,12 +71,13 @@ public class ads_calling : Behaviour
     {
         network.opened += on_opened;
         network.failed += on_failed;
+        network.closed += on_closed;
         listened.Add(network);
     }
 
     public void start_ad()
     {
-        string refusal = ad_moment.interstitial_refusal();
+        string refusal = ad_on_screen ? "an ad is already on screen" : AdMoment.interstitial_refusal();
         if (refusal != null)
         {
             Log.Line("ad request refused: " + refusal);
@@ -131,8 +134,14 @@ public class ads_calling : Behaviour
     {
         if (!is_full_screen(slot)) return;
         shown_count++;
-        Log.Line("ad shown: " + slot.format + " at " + (ad_moment.current() ?? "mission play"));
+        Log.Line("ad shown: " + slot.format + " at " + (AdMoment.current() ?? "mission play"));
         walking = false;
+        ad_on_screen = true;
+    }
+
+    void on_closed(AdSlot slot)
+    {
+        if (is_full_screen(slot)) ad_on_screen = false;
     }
 
     // A network that took the step and then could not show hands over like one with nothing ready.
@@ -159,7 +168,7 @@ public class ads_calling : Behaviour
     public void show_reward(GameObject temp)
     {
         is_double_coins = temp;
-        string refusal = ad_moment.reward_refusal();
+        string refusal = ad_on_screen ? "an ad is already on screen" : AdMoment.reward_refusal();
         if (refusal != null)
         {
             Log.Line("video request refused: " + refusal);

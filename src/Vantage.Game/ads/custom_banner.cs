@@ -48,6 +48,6 @@ public class custom_banner : Behaviour
 
     public void open_link(string pkg_id) => open_adv_games.open_android_page(pkg_id);
 
-    /// <summary>The second more-games link of the store links, when that part of the game is there.</summary>
-    public static string more_games_link() => PeerLookup.StaticText("links", "more_games_link1");
+    /// <summary>The second more-games link of the store links.</summary>
+    public static string more_games_link() => links.more_games_link1;
 }

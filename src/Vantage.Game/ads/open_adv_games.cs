@@ -23,10 +23,10 @@ public class open_adv_games : Behaviour
         {
             case RuntimePlatform.Android:
             case RuntimePlatform.Desktop:
-                Application.OpenURL(AdsSettings.android_store_details + pkg_id);
+                Application.OpenURL(StoreSettings.android_details_page + pkg_id);
                 break;
             case RuntimePlatform.IPhonePlayer:
-                Application.OpenURL(AdsSettings.app_store_link + pkg_id);
+                Application.OpenURL(StoreSettings.app_store_link + pkg_id);
                 break;
         }
     }
@@ -39,7 +39,7 @@ public class open_adv_games : Behaviour
             Log.Line("store link refused: \"" + pkg_id + "\" is not an app id");
             return;
         }
-        Application.OpenURL(AdsSettings.android_store_details + pkg_id);
+        Application.OpenURL(StoreSettings.android_details_page + pkg_id);
     }
 
     // Package ids are letters, digits, dots and underscores; anything else would change the address.

@@ -23,6 +23,9 @@ public class supermode : Behaviour
 
     HttpGet request;
 
+    /// <summary>True while the code page is being fetched.</summary>
+    public bool is_fetching => request != null;
+
     protected internal override void Start()
     {
         if (!GeoData.in_held_back_country())

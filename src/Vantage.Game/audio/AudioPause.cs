@@ -24,6 +24,8 @@ public class AudioPause : Behaviour
     {
         source ??= GetComponent<AudioSource>();
         music_source ??= GetComponent<CrossFadeMusicSource>();
+        // A music source plays on the music bus, so the music setting reaches it through the mix as well.
+        if (isMusic) sound_settings.on_bus(source, AudioBus.Music);
         GameManager1.isSoundMute = GameManager1.saved_sound_muted();
         apply();
     }

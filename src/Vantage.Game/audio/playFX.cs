@@ -39,7 +39,6 @@ public class playFX : Behaviour
         play(player_killed[Random.Range(0, player_killed.Count - 1)], 1f);
     }
 
-
     void play(AudioClip clip, float volume)
     {
         if (GameManager1.isSoundMute || clip == null) return;

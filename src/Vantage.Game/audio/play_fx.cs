@@ -18,7 +18,6 @@ public class play_fx : Behaviour
 
     public void Click() => play_click();
 
-
     void play_click()
     {
         if (click_sound == null) return;

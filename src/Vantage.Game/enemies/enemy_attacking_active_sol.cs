@@ -15,7 +15,8 @@ public class enemy_attacking_active_sol : soldier_attack
     protected internal override void Awake()
     {
         base.Awake();
-        attacking_pos_class = GameObject.FindWithTag("dest_pos_active")?.GetComponent<dest_positions>();
+        // A soldier the level gives a point set of its own keeps it.
+        attacking_pos_class ??= GameObject.FindWithTag("dest_pos_active")?.GetComponent<dest_positions>();
     }
 
     protected internal override void OnEnable() => transform.SetParent(null, true);

@@ -24,6 +24,10 @@ public class enemy_bullet_mover : Behaviour
     public Template pooled_from;
 
     float configured_damage;
+    /// <summary>Where the shot left from: the player is shown where the fire came from.</summary>
+    public Vector3 fired_from;
+    float closest;
+    bool hit_player;
     bool prepared;
     bool used;
     float age;
@@ -48,6 +52,8 @@ public class enemy_bullet_mover : Behaviour
     void prepare()
     {
         prepared = true;
+        fired_from = transform.position;
+        closest = float.MaxValue;
         used = true;
         player = GameObject.FindWithTag("Player");
         if (!is_rocket) damage = level_damage(GameManager.level_no);
@@ -63,9 +69,10 @@ public class enemy_bullet_mover : Behaviour
         if (!prepared) prepare();
         if (age >= life_time)
         {
-            enemy_bullet_pool.Retire(this);
+            retire();
             return;
         }
+        track_near_miss();
         age += Time.deltaTime;
         if (target == Vector3.Zero) return;
         if (transform.position == target)
@@ -84,13 +91,41 @@ public class enemy_bullet_mover : Behaviour
             SendMessage("show_explosion", SendMessageOptions.DontRequireReceiver);
             if (Random.Range(1, 4) == 3 && player != null) player.SendMessage("make_damage", rocket_target_damage);
         }
+        retire();
+    }
+
+    // A shot that passes close without hurting is heard whizzing by ("under heavy fire"), now and then.
+    const float near_miss_distance = 3f, near_miss_pause = 6f;
+    static float last_near_miss = float.NegativeInfinity;
+
+    void track_near_miss()
+    {
+        if (player == null || hit_player) return;
+        float d = Vector3.Distance(transform.position, player.transform.position + Vector3.UnitY * 1.5f);
+        if (d < closest) closest = d;
+    }
+
+    void retire()
+    {
+        if (!hit_player && !is_rocket && closest < near_miss_distance) near_miss();
+        hit_player = false;
         enemy_bullet_pool.Retire(this);
+    }
+
+    void near_miss()
+    {
+        float now = Time.time;
+        if (now >= last_near_miss && now - last_near_miss < near_miss_pause) return;
+        last_near_miss = now;
+        Camera.main?.gameObject.SendMessage("play_under_heavy_fire", SendMessageOptions.DontRequireReceiver);
     }
 
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!gameObject.activeInHierarchy || !is_player(other)) return;
         if (on_boat) damage = boat_damage;
+        hit_player = true;
+        other.gameObject.SendMessage("hit_from", fired_from, SendMessageOptions.DontRequireReceiver);
         other.gameObject.SendMessage("make_damage", damage);
         if (!is_rocket) return;
         SendMessage("show_explosion", SendMessageOptions.DontRequireReceiver);
@@ -105,13 +140,35 @@ public class enemy_bullet_mover : Behaviour
         if (target != Vector3.Zero && to.LengthSquared() > 1e-8f) transform.rotation = Rotation.LookRotation(to);
     }
 
-    /// <summary>Boat gunners pick one of the player's exposed points; a player without any is aimed at directly.</summary>
+    /// <summary>
+    /// Boat and tower gunners pick one of the player's exposed points and lead a moving carrier by the bullet's
+    /// flight time; about every other shot goes wide, passing a couple of units beside the point across the line
+    /// of fire. So a ride and a perch are hit alike, from any side. A player without points is aimed at directly.
+    /// </summary>
     void aim_at_exposed_point()
     {
-        var points = player?.GetComponent<player_damage_controller>()?.pos_to_shoot_heli;
+        var health = player?.GetComponent<player_damage_controller>();
+        var points = health?.pos_to_shoot_heli;
         var point = points != null && points.Length > 0 ? points[Random.Range(0, points.Length - 1)] : null;
         if (point != null) target = point.position;
         else if (player != null) target = player.transform.position;
+        if (health != null) target += health.velocity * (Vector3.Distance(transform.position, target) / speed);
+        if (point != null && Random.value < near_miss_share) target += near_miss_offset(target - transform.position);
         face_target();
+    }
+
+    const float near_miss_share = 0.5f;
+    const float near_miss_min = 2.2f, near_miss_max = 3.2f;
+
+    static Vector3 near_miss_offset(Vector3 line)
+    {
+        if (line.LengthSquared() < 1e-6f) return Vector3.Zero;
+        var along = Vector3.Normalize(line);
+        var side = Vector3.Cross(along, Vector3.UnitY);
+        if (side.LengthSquared() < 1e-6f) side = Vector3.Cross(along, Vector3.UnitX);
+        side = Vector3.Normalize(side);
+        var up = Vector3.Cross(side, along);
+        float angle = Random.Range(0f, 360f) * MathF.PI / 180f;
+        return (side * MathF.Cos(angle) + up * MathF.Sin(angle)) * Random.Range(near_miss_min, near_miss_max);
     }
 }

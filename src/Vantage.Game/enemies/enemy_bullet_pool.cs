@@ -12,6 +12,9 @@ public static class enemy_bullet_pool
 {
     static readonly Dictionary<Template, Stack<GameObject>> spare = new();
 
+    // Spares belong to the scene that fired them; kept past it they would hold the whole old scene in memory.
+    static enemy_bullet_pool() => SceneManager.sceneLoaded += _ => spare.Clear();
+
     /// <summary>A copy of the template at the point: a spare one when there is one, else a fresh spawn.</summary>
     public static GameObject Take(Template template, Vector3 position, Quaternion rotation)
     {

@@ -15,10 +15,6 @@ public class enemy_controller : Behaviour
     const float blast_radius = 15f, blast_damage = 100f, blast_clip_speed = 0.8f;
     const int chain_blast_above = 80, plain_bullet_damage = 50;
     const float removal_delay = 4f;
-    // The weapons' projectile record (Damage) is not part of the game yet, so it is read by name. C# forbids a
-    // field named like its class, so its whole-number field may carry one of these names.
-    const string projectile_record = "Damage";
-    static readonly string[] projectile_damage_fields = { "Damage", "damage", "damage_value", "Damage_value", "value" };
     const int descent_frames = 5, aimed_shot_every = 5, last_level_with_arrow = 9;
 
     public GameObject player;
@@ -199,10 +195,11 @@ public class enemy_controller : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (other == null || !(other.CompareTag("Bullet") || other.hitTag == "Bullet")) return;
-        if (PeerLookup.TryReadWholeNumber(PeerLookup.ComponentNamed(other.gameObject, projectile_record), projectile_damage_fields, out int carried))
+        var projectile = other.GetComponentInParent<Damage>();
+        if (projectile != null)
         {
-            lose_health(carried);
-            if (carried > chain_blast_above) chain_blast();
+            lose_health(projectile.damage);
+            if (projectile.damage > chain_blast_above) chain_blast();
         }
         else lose_health(plain_bullet_damage);
         spawn_blood();

@@ -72,17 +72,29 @@ public class enemy_damage : Behaviour
 
     public void died_actions()
     {
-        bool patrolling = is_on(patrol), attacking = is_on(attack);
-        if (patrolling) patrol.release_position();
-        if (attacking) attack.release_position();
-        if (patrolling) patrol.enabled = false;
-        if (attacking) attack.enabled = false;
+        stand_down();
         if (navmesh != null) navmesh.isStopped = true;
         gameObject.tag = "dead_soldier";
         GameManager.soldier_killed += 1;
         GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>()?.update_soldier_killed();
         GameObject.FindWithTag("interactive_sound")?.SendMessage("play_you_spotted", SendMessageOptions.DontRequireReceiver);
         Invoke(nameof(destroy_me), removal_delay);
+    }
+
+    // Every kind of soldier (ground, tower, island, active) stops patrolling and attacking for good, whatever
+    // its animation does next; only the phases that were running held a point to give back.
+    void stand_down()
+    {
+        foreach (var phase in GetComponents<soldier_patrol>())
+        {
+            if (is_on(phase)) phase.release_position();
+            phase.enabled = false;
+        }
+        foreach (var phase in GetComponents<soldier_attack>())
+        {
+            if (is_on(phase)) phase.release_position();
+            phase.enabled = false;
+        }
     }
 
     public void destroy_me() => Destroy(gameObject);

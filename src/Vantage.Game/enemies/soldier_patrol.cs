@@ -136,6 +136,9 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
     /// <summary>One-way: the patrol never comes back. Without an attack component the soldier just stands.</summary>
     protected void hand_over_to_attack()
     {
+        // The attack phase books its own points; the wandering point would otherwise stay held for good.
+        release_position();
+        mover_pos_number = -1;
         enabled = false;
         var attack = GetComponent<enemy_attacking_1>();
         if (attack != null) attack.enabled = true;

@@ -95,6 +95,8 @@ public partial class InGameGUI : Behaviour
     protected internal override void Update()
     {
         if (cross_image != null) cross_image.color = red_cross_hair ? cross_target_color : cross_color;
+        // The scope has its own reticle; the launcher aims without one.
+        if (cross != null) cross.SetActive(should_show_crosshair && !Gun.Zooming);
     }
 
     public void update_soldier_killed()
@@ -171,8 +173,14 @@ public partial class InGameGUI : Behaviour
         PlayerPrefs.SetInt(SaveKeys.saved_missiles, Math.Min(saved, rocket_remaining));
     }
 
+    // Once the end is called the end card owns the screen, even in the second before Mode turns 2.
+    // Once the player has chosen to leave, the mission is over for the buttons too: a pause now would carry a
+    // stopped clock into the next scene.
+    public bool mission_over => is_game_ended || is_leaving || (manager_script != null && manager_script.is_game_ended());
+
     public void paused_btn_pressed()
     {
+        if (mission_over) return;
         Show_Banner();
         ingame_penel?.SetActive(false);
         pause_panel?.SetActive(true);
@@ -186,6 +194,7 @@ public partial class InGameGUI : Behaviour
 
     public void resume_pressed()
     {
+        if (mission_over) return;
         Hide_Banner();
         Time.timeScale = 1f;
         Mode = 0;

@@ -36,6 +36,8 @@ public partial class InGameGUI
 
     /// <summary>Set by the first leave button, so a second tap cannot start a second scene load.</summary>
     public bool is_leaving;
+    /// <summary>Set once sharing has paid its bonus: one bonus per end screen, however often the player shares.</summary>
+    public bool share_rewarded;
 
     public void game_is_ended(bool status)
     {
@@ -78,14 +80,16 @@ public partial class InGameGUI
     /// <summary>A first win doubles the mission's coins and unlocks the next level (with air strikes after 9).</summary>
     void pay_win(int head_shots)
     {
-        int unlocked = PlayerPrefs.GetInt(SaveKeys.levels_unlocked);
+        // A store that never went through the menu lacks the key; level 1 is open from the start all the same,
+        // so its first win must unlock level 2 (and pay the first-win bonus once).
+        int unlocked = Math.Max(1, PlayerPrefs.GetInt(SaveKeys.levels_unlocked));
         if (level_no >= unlocked)
         {
-            total_coins *= 2;
+            total_coins = SavedNumbers.SaturatingAdd(total_coins, total_coins);
             if (unlocked == bonus_air_strikes_level) add_to_key(SaveKeys.air_strike_count, bonus_air_strikes);
             PlayerPrefs.SetInt(SaveKeys.levels_unlocked, unlocked + 1);
         }
-        total_coins += coins_per_head_shot * head_shots;
+        total_coins = SavedNumbers.SaturatingAdd(total_coins, coins_per_head_shot * head_shots);
         add_to_key(SaveKeys.total_coins, total_coins);
     }
 
@@ -96,7 +100,7 @@ public partial class InGameGUI
         scrath_panel?.SetActive(false);
     }
 
-    static void add_to_key(string key, int amount) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + amount);
+    static void add_to_key(string key, int amount) => SavedNumbers.AddTo(key, amount);
 
     void show_total_coins()
     {
@@ -108,7 +112,7 @@ public partial class InGameGUI
     {
         add_to_key(SaveKeys.total_coins, total_coins);
         doubled_panel?.SetActive(true);
-        total_coins *= 2;
+        total_coins = SavedNumbers.SaturatingAdd(total_coins, total_coins);
         if (double_coins_text != null) double_coins_text.text = total_coins.ToString();
         show_total_coins();
     }
@@ -119,14 +123,16 @@ public partial class InGameGUI
     {
         PlayerPrefs.SetInt(SaveKeys.share_us_propmt, 1);
         simple_share();
-        add_to_key(SaveKeys.total_coins, share_bonus);
-        total_coins += share_bonus;
-        show_total_coins();
         share_us_panel?.SetActive(false);
+        if (share_rewarded) return;
+        share_rewarded = true;
+        add_to_key(SaveKeys.total_coins, share_bonus);
+        total_coins = SavedNumbers.SaturatingAdd(total_coins, share_bonus);
+        show_total_coins();
         share_added_coins?.SetActive(true);
     }
 
-    // The share sheet is not part of the game yet; without it sharing does nothing.
+    // Without a share sheet (every platform but Android) sharing does nothing, and the screens hide its buttons.
     public void simple_share() => PeerLookup.CallOn("Share", "share_game");
 
     public void share_close_btn() => share_us_panel?.SetActive(false);
@@ -137,10 +143,14 @@ public partial class InGameGUI
         share_added_coins?.SetActive(false);
     }
 
-    /// <summary>Every third level asks for a rating until the player has gone to rate.</summary>
+    /// <summary>
+    /// Every third level asks for a rating until the player has gone to rate; never in a build without a store
+    /// page to rate on.
+    /// </summary>
     public void check_is_heyzap_avail()
     {
-        if (GameManager.level_no % rate_prompt_every == 0 && PlayerPrefs.GetInt(SaveKeys.rate_us_pressed) == 0)
+        if (GameManager.level_no % rate_prompt_every == 0 && PlayerPrefs.GetInt(SaveKeys.rate_us_pressed) == 0
+            && OfferBacking.rate_available())
         {
             should_show_rate_us = true;
             rate_us_panel?.SetActive(true);
@@ -152,14 +162,14 @@ public partial class InGameGUI
 
     public void oprn_rate_check()
     {
-        if (rate_once || level_no != rate_check_level) return;
+        if (rate_once || level_no != rate_check_level || !OfferBacking.rate_available()) return;
         rate_us_check?.SetActive(true);
         rate_once = true;
     }
 
     public void rate_us_pressed()
     {
-        open_link(PeerLookup.StaticText("links", "rate_us_link"));
+        open_link(OfferBacking.rate_link());
         play_click_sound();
     }
 

@@ -26,10 +26,13 @@ public class desktop_shortcuts : Behaviour
     protected internal override void Update()
     {
         if (gui_script == null) return;
+        // The shop stops play and takes its own keys while it is open.
+        if (gui_script.store_panel != null && gui_script.store_panel.activeInHierarchy) return;
         if (Input.GetKeyDown(DesktopControls.back)) toggle_pause();
         if (gui_script.Mode != mode_playing) return;
         zoom_from_keys();
-        if (Input.GetKey(DesktopControls.fire)) input_controller?.shoot_pressed();
+        // A tap shorter than a frame shows only as pressed: it still fires once.
+        if (Input.GetKey(DesktopControls.fire) || Input.GetKeyDown(DesktopControls.fire)) input_controller?.shoot_pressed();
         if (Input.GetKeyDown(DesktopControls.reload)) gun_handler?.Reload();
     }
 

@@ -35,6 +35,7 @@ public class language_changer : Behaviour
     public Text my_text;
     public Image my_image;
 
+    string last_shown;
     TextAnchor original_alignment;
     bool original_rtl, original_best_fit;
     int original_min_size, original_max_size;
@@ -52,6 +53,7 @@ public class language_changer : Behaviour
         if (my_image == null) my_image = GetComponent<Image>();
         if (my_text != null)
         {
+            last_shown = my_text.text;
             original_alignment = my_text.alignment;
             original_rtl = my_text.rightToLeft;
             original_best_fit = my_text.resizeTextForBestFit;
@@ -74,10 +76,12 @@ public class language_changer : Behaviour
 
     void show_text()
     {
+        // A component that writes this text at run time (a counter, a switch's YES / NO) owns it from then on.
+        if (my_text.text != last_shown) return;
         int n = language_number < texts.Length && !string.IsNullOrEmpty(texts[language_number]) ? language_number : default_language;
         if (n >= texts.Length) return;
         bool rtl = n == arabic;
-        my_text.text = display_form(texts[n], n);
+        my_text.text = last_shown = display_form(texts[n], n);
         my_text.rightToLeft = rtl || original_rtl;
         my_text.alignment = rtl ? mirrored(original_alignment) : original_alignment;
         fit_translation(n != default_language);

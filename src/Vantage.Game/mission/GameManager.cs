@@ -10,6 +10,10 @@ public class GameManager : Behaviour
 {
     const int frames_between_checks = 6;
     const float end_message_delay = 0.4f;
+    /// <summary>Long enough for the player's fall (the death camera) to be seen.</summary>
+    public const float death_message_delay = 1.2f;
+
+    float end_delay = end_message_delay;
 
     public static int level_no;
     public static int humvee_destroyed;
@@ -59,19 +63,33 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>The wave source could not put a vehicle on the field: it is not waited for.</summary>
+    public void vehicle_not_sent(bool heli)
+    {
+        if (heli) max_heli = Math.Max(0, max_heli - 1);
+        else max_humvee = Math.Max(0, max_humvee - 1);
+    }
+
+    /// <summary>The player is down: the fall is seen before the mission failed card.</summary>
     public void player_dead()
+    {
+        if (!game_end_called) end_delay = death_message_delay;
+        lose();
+    }
+
+    public void game_lost_called() => lose();
+
+    void lose()
     {
         is_game_status = false;
         call_game_end();
     }
 
-    public void game_lost_called() => player_dead();
-
     public void call_game_end()
     {
         if (game_end_called) return;
         game_end_called = true;
-        Invoke(nameof(send_msg_for_game_end), end_message_delay);
+        Invoke(nameof(send_msg_for_game_end), end_delay);
         var voice = GameObject.FindWithTag("interactive_sound");
         voice?.SendMessage(is_game_status ? "play_mission_accomplished" : "play_generic_mission_fail");
     }
@@ -80,6 +98,8 @@ public class GameManager : Behaviour
     public void send_msg_for_game_end()
     {
         report_outcome();
+        // Saved rockets the mission did not use are carried on, never more than are left.
+        GetComponent<InGameGUI>()?.check_for_rockets();
         SendMessage("game_is_ended", is_game_status);
     }
 

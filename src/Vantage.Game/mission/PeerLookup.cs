@@ -6,8 +6,8 @@ namespace Vantage.Game;
 
 /// <summary>
 /// Reaches, by type name, the parts of the game that are not built yet: the release-date gate (read_date), the
-/// banner adapters (Fb_custom_banner, Fb_Rect_banner), the store, the share sheet (Share), the store links
-/// (links) and the projectile damage record (Damage). A missing type reads as absent: no
+/// banner adapters (Fb_custom_banner, Fb_Rect_banner), the store, the share sheet (Share) and the store
+/// links (links). A missing type reads as absent: no
 /// component, false, empty text, nothing called. Everything that exists is reached by its type instead;
 /// once one of these parts is written, its callers should switch to it and drop the name.
 /// </summary>
@@ -15,8 +15,6 @@ public static class PeerLookup
 {
     const BindingFlags AnyStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
     const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-    static readonly Dictionary<Type, FieldInfo> number_fields = new();
 
     static Type GameType(string typeName) => typeof(PeerLookup).Assembly.GetType("Vantage.Game." + typeName);
 
@@ -66,20 +64,6 @@ public static class PeerLookup
         return false;
     }
 
-    /// <summary>
-    /// Reads a whole number from a numeric field of the component: the first of the preferred names it has, else its
-    /// first public int field. The field is resolved once per type. False when the component has no such field.
-    /// </summary>
-    public static bool TryReadWholeNumber(Component c, string[] preferredNames, out int value)
-    {
-        value = 0;
-        if (c == null) return false;
-        var field = NumberField(c.GetType(), preferredNames);
-        if (field == null) return false;
-        value = System.Convert.ToInt32(field.GetValue(c));
-        return true;
-    }
-
     static object StaticMember(Type type, string memberName)
     {
         if (type == null) return null;
@@ -97,18 +81,4 @@ public static class PeerLookup
         return property != null && property.PropertyType == typeof(bool) && property.CanRead ? Expression.Property(null, property) : null;
     }
 
-    static FieldInfo NumberField(Type type, string[] preferredNames)
-    {
-        if (number_fields.TryGetValue(type, out var known)) return known;
-        FieldInfo found = null;
-        foreach (var name in preferredNames)
-            if (type.GetField(name, AnyInstance) is { } f && IsNumber(f.FieldType)) { found = f; break; }
-        if (found == null)
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
-                if (f.FieldType == typeof(int)) { found = f; break; }
-        number_fields[type] = found;
-        return found;
-    }
-
-    static bool IsNumber(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(double);
 }

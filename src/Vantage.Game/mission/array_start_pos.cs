@@ -13,9 +13,9 @@ public class array_start_pos : Behaviour
     public int[] level_elements = new int[0];
     public Transform player_start_pos;
     /// <summary>x is the maximum, y the minimum, z the start angle.</summary>
-    public Vector3 rot_x_limits = new(-360f, 360f, 0f);
+    public Vector3 rot_x_limits = new(360f, -360f, 0f);
     /// <summary>x is the maximum, y the minimum.</summary>
-    public Vector3 rot_y_limits = new(-360f, 360f, 0f);
+    public Vector3 rot_y_limits = new(360f, -360f, 0f);
     public bool should_not_fog;
     public bool is_static;
 

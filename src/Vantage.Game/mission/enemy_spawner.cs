@@ -45,6 +45,8 @@ public class enemy_spawner : Behaviour
     public int max_heli_start_pos;
     public int ran_heli_start_pos;
     public int heli_generated;
+    /// <summary>Vehicles the schedule could not make (no template or spawn point).</summary>
+    public int heli_not_sent, humvee_not_sent;
     public int max_of_wave;
     public InGameGUI gui_script;
 
@@ -153,54 +155,70 @@ public class enemy_spawner : Behaviour
     {
         can_gen_enemies = false;
         current_wave++;
-        int heli_quota = per_level(number_of_helis, level_no);
-        int humvee_quota = per_level(number_of_humvees, level_no);
-        if (heli_generated < heli_quota)
-        {
-            make_heli();
-            heli_generated++;
-        }
-        if (humvee_generated < humvee_quota)
-        {
-            make_humvee();
-            humvee_generated++;
-        }
+        if (heli_generated + heli_not_sent < heli_quota) send_heli();
+        if (humvee_generated + humvee_not_sent < humvee_quota) send_humvee();
         if (current_wave < max_waves) return;
         GameManager.waves_completed = true;
-        for (; humvee_generated < humvee_quota; humvee_generated++) make_humvee();
-        for (; heli_generated < heli_quota; heli_generated++) make_heli();
+        while (humvee_generated + humvee_not_sent < humvee_quota) send_humvee();
+        while (heli_generated + heli_not_sent < heli_quota) send_heli();
     }
 
-    public void make_heli()
+    int heli_quota => per_level(number_of_helis, level_no);
+    int humvee_quota => per_level(number_of_humvees, level_no);
+
+    // Only a vehicle that is really on the field counts as sent; one that cannot be made lowers the quota the
+    // mission manager waits for, or the mission could never be won.
+    public void send_heli()
     {
-        if (heli_prefab == null || max_heli_start_pos == 0) return;
+        if (make_heli()) heli_generated++;
+        else vehicle_not_sent(ref heli_not_sent, "helicopter");
+    }
+
+    public void send_humvee()
+    {
+        if (make_humvee()) humvee_generated++;
+        else vehicle_not_sent(ref humvee_not_sent, "humvee");
+    }
+
+    void vehicle_not_sent(ref int not_sent, string kind)
+    {
+        not_sent++;
+        Log.Line("enemy spawner: no " + kind + " template or spawn point, one " + kind + " less to destroy");
+        GameObject.FindWithTag("ingamegui")?.GetComponent<GameManager>()?.vehicle_not_sent(kind == "helicopter");
+    }
+
+    public bool make_heli()
+    {
+        if (heli_prefab == null || max_heli_start_pos == 0) return false;
         var point = heli_start_pos.trasn[ran_heli_start_pos];
         var heli = Instantiate(heli_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
         heli.SendMessage("my_spawn_id", ran_heli_start_pos);
         ran_heli_start_pos = (ran_heli_start_pos + 1) % max_heli_start_pos;
+        return true;
     }
 
-    public void make_humvee()
+    public bool make_humvee()
     {
-        if (humvee_prefab == null || max_humvee_start_pos == 0) return;
+        if (humvee_prefab == null || max_humvee_start_pos == 0) return false;
         var point = start_pos_script.trasn[humvee_rand_pos];
         var humvee = Instantiate(humvee_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
         humvee.SendMessage("set_spawn_id", humvee_rand_pos);
         humvee_rand_pos = (humvee_rand_pos + 1) % max_humvee_start_pos;
+        return true;
     }
 
     /// <summary>Sends the level's humvees one every ten seconds of game time.</summary>
     public void invoke_humvees()
     {
         humvee_rand_pos = draw_start_point(max_humvee_start_pos);
-        int quota = per_level(number_of_humvees, level_no);
-        for (int i = 1; i <= quota; i++) Invoke(nameof(make_humvee), humvee_interval * i);
+        int quota = humvee_quota;
+        for (int i = 1; i <= quota; i++) Invoke(nameof(send_humvee), humvee_interval * i);
     }
 
     /// <summary>Sends the level's helicopters one every twelve seconds of game time.</summary>
     public void invoke_heli()
     {
-        int quota = per_level(number_of_helis, level_no);
-        for (int i = 1; i <= quota; i++) Invoke(nameof(make_heli), heli_interval * i);
+        int quota = heli_quota;
+        for (int i = 1; i <= quota; i++) Invoke(nameof(send_heli), heli_interval * i);
     }
 }

@@ -21,6 +21,7 @@ public class preloadingscene : Behaviour
 
     protected internal override void Start()
     {
+        SavedNumbers.Repair();
         set_player_prefs();
         if (PlayerPrefs.GetInt(SaveKeys.consent_taken_or_not) == consent_pending)
         {

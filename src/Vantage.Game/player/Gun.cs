@@ -46,12 +46,16 @@ public partial class Gun : Behaviour
     public Slider zoom_slider;
     public GameObject clip_size_panel;
     public GameObject head_shot_obj;
+    /// <summary>The cross that flashes on the aim point when a shot lands on an enemy.</summary>
+    public GameObject hit_marker;
     public GameObject ingame_music;
     public Template player_bullet;
     public GameObject muzzle;
     public GameObject rocket;
     /// <summary>The machine gun's turning barrel (optional).</summary>
     public Transform spin_barrel;
+    /// <summary>Scales what a hit carries: the equipped rifle's damage upgrade.</summary>
+    public float damage_factor = 1f;
 
     // Working state.
     public int gunState;
@@ -92,20 +96,53 @@ public partial class Gun : Behaviour
         hud = GameObject.FindWithTag("ingamegui");
         SetUpClip();
         if (is_rocket_launcher) SetUpRocketLauncher();
-        zoom_threshold = game_data.Instance.zoom * 5 + 20;
+        zoom_threshold = scope_threshold(game_data.Instance.zoom);
         if (is_machine_gun) gun_assign_speed = 500f;
         if (zoom_btn != null && !have_no_zoom) zoom_btn.SetActive(true);
     }
 
+    // The weapon-wide counters belong to the mission: a weapon that starts later (the launcher, on its first
+    // switch) must not wipe the head shots and the alarm the rifle has already counted.
+    static WeakReference<Scene> counted_mission;
+
     void ResetMissionValues()
     {
-        head_shot_count = 0;
-        flag_alarmed = false;
+        if (StartsMission())
+        {
+            head_shot_count = 0;
+            flag_alarmed = false;
+        }
         IndexZoom = 0;
         Zooming = false;
         if (zoom_panel != null) zoom_panel.SetActive(false);
         if (NormalCamera == null) NormalCamera = Camera.main;
         if (NormalCamera != null) fovTemp = NormalCamera.fieldOfView;
+    }
+
+    /// <summary>Field of view with the scope slider at its start; full zoom narrows it by the threshold.</summary>
+    public const float scope_start_fov = 40f;
+    const float unscoped_fov = 60f;
+    const float least_magnification = 3f, most_magnification = 9.5f, magnification_gain = 0.6f;
+
+    /// <summary>
+    /// How far full zoom narrows the view, from the stability upgrade level: 3x at level 0, about 8x at level 3 and
+    /// approaching 9.5x above, so more stability always zooms further and the field of view stays above 0.
+    /// </summary>
+    public static float scope_threshold(int stability)
+    {
+        int level = Math.Max(0, stability);
+        float magnification = most_magnification - (most_magnification - least_magnification) * MathF.Pow(magnification_gain, level);
+        float half = MathF.Tan(unscoped_fov * 0.5f * MathF.PI / 180f) / magnification;
+        float narrowest = 2f * MathF.Atan(half) * 180f / MathF.PI;
+        return scope_start_fov - narrowest;
+    }
+
+    bool StartsMission()
+    {
+        var scene = gameObject.scene;
+        if (counted_mission != null && counted_mission.TryGetTarget(out var counted) && ReferenceEquals(counted, scene)) return false;
+        counted_mission = new WeakReference<Scene>(scene);
+        return true;
     }
 
     void SetUpClip()

@@ -184,7 +184,7 @@ public partial class Gun
             SendToTagged("Player", "now_move");
             called = false;
         }
-        NormalCamera.fieldOfView = 40f - amount * zoom_threshold;
+        NormalCamera.fieldOfView = scope_start_fov - Mathf.Clamp01(amount) * zoom_threshold;
     }
 
     void ShowScopeOverlay()

@@ -67,7 +67,7 @@ public partial class Gun
         if (tag == "head")
         {
             CountHeadShot();
-            h = h.transform.root.gameObject;
+            h = HitTags.OwnerOf(h);
             tag = HitTags.Of(h);
             cons_bullet_miss = 0;
             damage = head_damage;
@@ -81,9 +81,10 @@ public partial class Gun
         else if (tag == "Enemy" || tag == "enemy_soldier" || tag == "body")
         {
             damage += HitEnemy(ref h);
+            ShowHitMarker(damage > body_damage);
         }
         else CountMiss();
-        SendBullet(hit.point, h, damage);
+        SendBullet(hit.point, h, damage * damage_factor);
         PunishMisses();
     }
 
@@ -99,6 +100,11 @@ public partial class Gun
         SendToTagged("interactive_sound", "play_head_shot");
     }
 
+    void ShowHitMarker(bool head)
+    {
+        if (hit_marker != null) hit_marker.SendMessage("show_hit_marker", head, SendMessageOptions.DontRequireReceiver);
+    }
+
     void CountMiss()
     {
         bullet_missed++;
@@ -109,7 +115,7 @@ public partial class Gun
     bool IsGoldenShot(GameObject h, string tag)
     {
         if (!bullet_manager.Instance.should_golden_bullet()) return false;
-        return tag == "enemy_soldier" || tag == "body" || HitTags.Of(h.transform.root.gameObject) == "body";
+        return tag == "enemy_soldier" || tag == "body" || HitTags.Of(HitTags.OwnerOf(h)) == "body";
     }
 
     void StartGoldenBullet(RaycastHit hit, GameObject h)
@@ -129,7 +135,7 @@ public partial class Gun
     float HitEnemy(ref GameObject h)
     {
         HandRayTo(h);
-        h = h.transform.root.gameObject;
+        h = HitTags.OwnerOf(h);
         if (!flag_alarmed)
         {
             flag_alarmed = true;

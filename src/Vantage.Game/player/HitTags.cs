@@ -20,6 +20,18 @@ public static class HitTags
         return Of(target.GetComponent<Collider>()) is { Length: > 0 } tagged ? tagged : target.tag;
     }
 
+    /// <summary>
+    /// The enemy a hit part belongs to: the nearest object above it tagged as a soldier or vehicle, else its
+    /// topmost object. A soldier placed under a group or the scenery is still the one a shot reaches.
+    /// </summary>
+    public static GameObject OwnerOf(GameObject part)
+    {
+        if (part == null) return null;
+        for (var t = part.transform; t != null; t = t.parent)
+            if (t.gameObject.tag is "enemy_soldier" or "dead_soldier" or "Enemy") return t.gameObject;
+        return part.transform.root.gameObject;
+    }
+
     /// <summary>True when the object is still in play (not removed and not due for removal).</summary>
     public static bool Exists(GameObject target) => target != null && !target.isDestroyed;
 }

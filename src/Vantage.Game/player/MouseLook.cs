@@ -24,6 +24,12 @@ public class MouseLook : Behaviour
     /// <summary>The saved aim sensitivity, set by the settings slider.</summary>
     public static float sensitivity = 1f;
 
+    /// <summary>The settings page's "sen_value", so a new process aims as the player set it.</summary>
+    public static void read_saved_sensitivity()
+    {
+        if (PlayerPrefs.HasKey(SaveKeys.sen_value)) sensitivity = sensitivity_value.clamp(PlayerPrefs.GetFloat(SaveKeys.sen_value));
+    }
+
     public RotationAxes axes = RotationAxes.MouseXAndY;
     public float sensitivityX = 15f, sensitivityY = 15f;
     public float minimumX = -360f, maximumX = 360f;
@@ -51,6 +57,7 @@ public class MouseLook : Behaviour
 
     protected internal override void Start()
     {
+        read_saved_sensitivity();
         ReadLevelLimits();
         minimumX = -swing_limit_x;
         maximumX = swing_limit_x;

@@ -13,7 +13,7 @@ public class player_damage_controller : Behaviour
     public const float lethal_damage = 100f;
     public const float heavy_hit = 12f;
     const float max_healed_time = 1.2f, min_healed_time = 0.3f, healed_time_per_level = 0.05f;
-    const float fade_share = 0.05f;
+    const float fade_per_second = 3.1f;
     const float frozen_time_scale = 0.1f;
     const float scripted_fall_delay = 0.25f, scripted_death_delay = 1.2f, scripted_death_hit = 1000f;
 
@@ -30,6 +30,11 @@ public class player_damage_controller : Behaviour
     public Template ragdol_player;
     /// <summary>Points on the carrier that boat gunners aim at instead of the player (configured; may be empty).</summary>
     public Transform[] pos_to_shoot_heli = new Transform[0];
+    /// <summary>How fast the player is carried (units per second of game time), for gunners that lead it.</summary>
+    public System.Numerics.Vector3 velocity;
+
+    System.Numerics.Vector3 last_position;
+    bool has_last_position;
 
     public static float healed_time_for(int level) =>
         Mathf.Clamp(max_healed_time - healed_time_per_level * level, min_healed_time, max_healed_time);
@@ -68,6 +73,8 @@ public class player_damage_controller : Behaviour
     void Die()
     {
         is_player_dead = true;
+        GetComponent<GunHanddle>()?.hide_gun();
+        GetComponentInChildren<player_death_camera>()?.fall();
         if (damage_shower_texture != null) damage_shower_texture.enabled = false;
         if (gui_obj != null) gui_obj.SendMessage("player_dead");
         GameObject.FindWithTag(Camera.MainCameraTag)?.SendMessage("play_player_killed_sound", SendMessageOptions.DontRequireReceiver);
@@ -91,6 +98,7 @@ public class player_damage_controller : Behaviour
 
     public void use_medic_kit()
     {
+        if (is_player_dead) return;
         overall_damage = 0f;
         show_damage();
     }
@@ -102,6 +110,7 @@ public class player_damage_controller : Behaviour
 
     protected internal override void Update()
     {
+        track_velocity();
         if (damage_shower_texture == null) return;
         var c = damage_shower_texture.color;
         if (Time.timeScale < frozen_time_scale && c.a > 0f)
@@ -111,9 +120,18 @@ public class player_damage_controller : Behaviour
         }
         if (!can_damage && !is_player_dead)
         {
-            c.a = Mathf.Lerp(c.a, 0f, fade_share);
+            // The same fade at any frame rate: as much per second as the old per-frame share at 60 frames.
+            c.a *= MathF.Exp(-fade_per_second * Time.unscaledDeltaTime);
             damage_shower_texture.color = c;
         }
+    }
+
+    void track_velocity()
+    {
+        var now = transform.position;
+        if (has_last_position && Time.deltaTime > 0f) velocity = (now - last_position) / Time.deltaTime;
+        last_position = now;
+        has_last_position = true;
     }
 
     void ResetOverlay()

@@ -28,7 +28,7 @@ public class sensitivity_value : Behaviour
         if (sen_slider == null) return;
         if (PlayerPrefs.HasKey(SaveKeys.sen_value))
         {
-            sen_slider.SetValueWithoutNotify(PlayerPrefs.GetFloat(SaveKeys.sen_value) * 0.5f);
+            sen_slider.SetValueWithoutNotify(clamp(PlayerPrefs.GetFloat(SaveKeys.sen_value)) * 0.5f);
         }
         else
         {
@@ -41,11 +41,14 @@ public class sensitivity_value : Behaviour
     public void on_slider_change()
     {
         if (sen_slider == null) return;
-        float stored = Mathf.Clamp(sen_slider.value * 2f, min_sensitivity, max_sensitivity);
+        float stored = clamp(sen_slider.value * 2f);
         PlayerPrefs.SetFloat(SaveKeys.sen_value, stored);
         sen_slider.SetValueWithoutNotify(stored * 0.5f);
         Apply();
     }
+
+    /// <summary>A sensitivity within 0.1 to 2.0 (a damaged save may hold anything).</summary>
+    public static float clamp(float value) => float.IsFinite(value) ? Mathf.Clamp(value, min_sensitivity, max_sensitivity) : default_sensitivity;
 
     void Apply() => MouseLook.sensitivity = 2f * sen_slider.value;
 }

@@ -5,7 +5,7 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The air-strike jet: places itself behind the player, calls for the radio line, flies over at 120 units per
+/// The air-strike jet: places itself behind and 30 units above the player, calls for the radio line, flies over at 120 units per
 /// second from 1.5 s after it was made, and kills the soldiers on the field one every 0.1 s. It is removed 8 s
 /// after it was made; soldiers the sequence has not reached by then are spared. All times are game time.
 /// </summary>
@@ -13,6 +13,7 @@ public class air_strike_movement : Behaviour
 {
     const float approach_distance = 50f, flight_distance = 150f;
     const float flight_speed = 120f;
+    const float overflight_height = 30f;
     const float take_off_delay = 1.5f;
     const float life_time = 8f;
     const float seconds_between_kills = 0.1f;
@@ -38,14 +39,21 @@ public class air_strike_movement : Behaviour
             Log.Line("Player not found");
             return;
         }
-        var p = player_trans.position;
-        var d = transform.InverseTransformDirection(Vector3.UnitZ);
-        start_pos = p - approach_distance * d;
-        final_pos = p + flight_distance * d;
+        // The jet passes well above the carrier, level, so it never flies through the player's eye.
+        var over = player_trans.position + Vector3.UnitY * overflight_height;
+        var d = level_heading(transform.InverseTransformDirection(Vector3.UnitZ));
+        start_pos = over - approach_distance * d;
+        final_pos = over + flight_distance * d;
         transform.position = start_pos;
-        transform.LookAt(p);
+        transform.LookAt(over);
         GameObject.FindWithTag("interactive_sound")?.SendMessage("play_request_air_support");
         Invoke(nameof(make_runable), take_off_delay);
+    }
+
+    static Vector3 level_heading(Vector3 d)
+    {
+        d.Y = 0f;
+        return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
 
     public void make_runable() => can_move = true;

@@ -88,7 +88,7 @@ public class store_item_controller : Behaviour
 
     public void use_medic_kit()
     {
-        if (!live(player) || medic_pack_count <= 0) return;
+        if (!live(player) || medic_pack_count <= 0 || player_is_dead()) return;
         player.SendMessage("use_medic_kit");
         medic_pack_count--;
         PlayerPrefs.SetInt(SaveKeys.medic_pack_count, medic_pack_count);
@@ -102,6 +102,9 @@ public class store_item_controller : Behaviour
         PlayerPrefs.SetInt(SaveKeys.rocket_count, rocket_count);
         set_gui_values();
     }
+
+    // Between the fatal hit and the end screen the kit would be spent on nobody.
+    bool player_is_dead() => player.GetComponent<player_damage_controller>() is { is_player_dead: true };
 
     static bool live(GameObject go) => go != null && !go.isDestroyed;
 }

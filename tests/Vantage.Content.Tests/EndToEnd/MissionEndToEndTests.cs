@@ -22,7 +22,7 @@ public class MissionEndToEndTests
         using var run = new MissionRun(level);
         run.Start();
         bool ended = run.RunToEnd();
-        output.WriteLine(run.Describe() + (run.addedControls.Count > 0 ? " (added: " + string.Join(", ", run.addedControls) + ")" : ""));
+        output.WriteLine(run.Describe());
         Assert.True(ended, run.Describe());
         Assert.Equal("win", RunReport.outcome);
         Assert.Equal(level, RunReport.level);
@@ -30,6 +30,19 @@ public class MissionEndToEndTests
         Assert.Equal(GameManager.soldier_killed, RunReport.kills);
         Assert.Equal(Gun.head_shot_count, RunReport.headShots);
         Assert.True(run.Hud.game_status);
+    }
+
+    [Fact]
+    public void A_mission_scene_that_lost_a_control_fails_its_run_instead_of_being_mended()
+    {
+        using var run = new MissionRun(1);
+        GameManager.level_no = 1;
+        SceneManager.LoadSceneNow(SceneNames.Mission);
+        run.AfterMissionLoaded();
+        foreach (var gun in GameObject.FindGameObjectsWithTag("gun")) gun.tag = "Untagged";
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(run.AfterMissionLoaded);
+        Assert.Contains("lacks: the \"gun\" tag on the rifle", failure.Message);
+        Assert.Null(GameObject.FindWithTag("gun"));
     }
 
     [Fact]

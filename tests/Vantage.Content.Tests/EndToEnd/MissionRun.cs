@@ -20,8 +20,6 @@ public sealed class MissionRun : IDisposable
 
     public readonly HeadlessHost host;
     public readonly int level;
-    /// <summary>Controls the scene lacked and the run had to add.</summary>
-    public List<string> addedControls = new();
 
     /// <param name="level">The level played.</param>
     /// <param name="seed">Seed of the random source.</param>
@@ -46,11 +44,11 @@ public sealed class MissionRun : IDisposable
         return AutopilotPlayer.Install(level, idle);
     }
 
-    /// <summary>Fills in what the freshly loaded mission scene still lacks (see the two helpers).</summary>
+    /// <summary>Fails the run when the freshly loaded mission scene lacks a control the player needs.</summary>
     public void AfterMissionLoaded()
     {
-        addedControls = MissingControls.Add();
-        if (AimLimitConvention.Apply(level)) addedControls.Add("vertical aim limits converted");
+        var missing = MissionControlsCheck.Missing(level);
+        Assert.True(missing.Count == 0, $"the mission scene of level {level} lacks: {string.Join(", ", missing)}");
     }
 
     /// <summary>Runs until the end of the mission is announced or the game-time budget is spent.</summary>

@@ -39,6 +39,15 @@ public class LanguageTests
     }
 
     [Theory]
+    [InlineData("STEP 2 OF 3", 4, "SCHRITT 2 VON 3")]
+    [InlineData("7 OF 15 LEVELS READY", 6, "15 SEVİYEDEN 7 HAZIR")]
+    [InlineData("+100 COINS", 5, "+100 عملة")]
+    [InlineData("PLAY", 2, "JUGAR")]
+    [InlineData("STEP 2 OF 3 AND MORE", 2, "STEP 2 OF 3 AND MORE")]
+    public void Phrases_with_numbers_are_translated_whole_with_their_numbers_kept(string english, int language, string expected) =>
+        Assert.Equal(expected, LanguageCatalog.Shipped.Translate(english, language));
+
+    [Theory]
     [InlineData("not json")]
     [InlineData("""{"format":7,"number":1,"code":"en","name":"English","strings":{}}""")]
     public void A_damaged_language_file_is_an_error_that_names_it(string json)

@@ -60,6 +60,9 @@ public class LevelFileTests
     [InlineData("aiming limits", "start.rotX", "[10, 20, 0]")]
     [InlineData("colour", "scenery.sky.top", "\"blue\"")]
     [InlineData("format", "format", "2")]
+    [InlineData("enemy kind", "enemies[0].kind", "")]
+    [InlineData("island round far off", "enemies[0].patrol[1]", "")]
+    [InlineData("attack on a clip soldier", "enemies[0].attack", "")]
     public void A_broken_level_file_is_reported_with_its_file_and_field(string breakage, string field, string value)
     {
         var json = Break(JsonNode.Parse(LevelTestData.ReadLevel(1)), breakage, value);
@@ -80,6 +83,11 @@ public class LevelFileTests
                 break;
             case "humvee pairs": root["humvees"] = JsonNode.Parse("{\"spawn\":[[0,0]],\"end\":[]}"); break;
             case "perch path": root["carrier"]["path"] = JsonNode.Parse("[{\"at\":[0,30,0]}]"); break;
+            case "enemy kind": root["enemies"] = JsonNode.Parse("[{\"kind\":\"sniper\",\"at\":[0,0]}]"); break;
+            case "island round far off":
+                root["enemies"] = JsonNode.Parse("[{\"kind\":\"island\",\"at\":[0,0],\"patrol\":[[1,0],[30,0]]}]");
+                break;
+            case "attack on a clip soldier": root["enemies"] = JsonNode.Parse("[{\"kind\":\"clip\",\"at\":[0,0],\"attack\":[2,2]}]"); break;
             default: Set(root, Field(breakage), JsonNode.Parse(value)); break;
         }
         return root.ToJsonString();
@@ -108,11 +116,26 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void Broken_json_names_the_file_and_where_it_broke()
+    public void A_level_that_leaves_out_the_aiming_limits_is_valid()
     {
-        var e = Assert.Throws<LevelDataException>(() => LevelJson.ParseLevel("{ \"format\": 1, \"level\": ", "level_09.json"));
-        Assert.StartsWith("level_09.json:", e.Message);
-        Assert.Contains("level", e.Message);
+        var root = JsonNode.Parse(LevelTestData.ReadLevel(1));
+        root["start"].AsObject().Remove("rotX");
+        root["start"].AsObject().Remove("rotY");
+        var data = LevelJson.ParseLevel(root.ToJsonString(), "level_01.json");
+        Assert.True(data.start.rotX[0] > data.start.rotX[1]);
+    }
+
+    [Theory]
+    [InlineData("{ \"format\": 1, \"level\": ", "level_09.json: level: ")]
+    [InlineData("", "level_09.json: file: ")]
+    [InlineData("null", "level_09.json: file: the file holds no data")]
+    [InlineData("[1, 2]", "level_09.json: file: ")]
+    [InlineData("{ \"format\": 1 } trailing", "level_09.json: file: ")]
+    public void Broken_json_names_the_file_and_where_it_broke(string json, string start)
+    {
+        var e = Assert.Throws<LevelDataException>(() => LevelJson.ParseLevel(json, "level_09.json"));
+        Assert.StartsWith(start, e.Message);
+        Assert.DoesNotContain(": :", e.Message);
     }
 
     [Fact]
@@ -150,7 +173,7 @@ public class LevelFileTests
         {
             Assert.Empty(LevelLibrary.BuiltLevels());
             var e = Assert.Throws<LevelDataException>(() => LevelLibrary.Level(1));
-            Assert.StartsWith("level_01.json: cannot be read", e.Message);
+            Assert.StartsWith("level_01.json: file: cannot be read", e.Message);
         }
         finally { LevelTestData.UseSourceFolder(); }
     }

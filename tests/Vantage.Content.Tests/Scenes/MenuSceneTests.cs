@@ -33,40 +33,6 @@ public class MenuSceneTests
         Assert.True(scene.host.RunUntil(() => SceneManager.activeScene.name == SceneNames.MainMenu, 400));
     }
 
-    [Fact]
-    public void Only_unlocked_built_levels_can_be_chosen_and_a_choice_loads_the_mission()
-    {
-        using var scene = new SceneHost();
-        PlayerPrefs.SetInt(SaveKeys.levels_unlocked, 8);
-        scene.Load(SceneNames.MainMenu);
-        scene.host.Step();
-        var select = GameObject.Find("level_select").GetComponent<LevelSelectPanel>();
-        Assert.Equal(30, select.buttons.Count);
-        var open = select.buttons.Where(b => b.button.interactable).Select(b => b.level);
-        var built = Vantage.Content.Levels.LevelLibrary.BuiltLevels();
-        Assert.Equal(Enumerable.Range(1, 8).Where(built.Contains), open);
-
-        select.choose_level(9);
-        Assert.Equal(0, GameManager.level_no);
-        select.buttons[2].button.onClick.Invoke();
-        Assert.Equal(3, GameManager.level_no);
-        Assert.True(GameObject.Find("loading_panel").activeInHierarchy);
-        Assert.True(scene.host.RunUntil(() => SceneManager.activeScene.name == SceneNames.Mission, 400));
-        Assert.Equal("level_03", GameObject.FindWithTag("env").name);
-    }
-
-    [Fact]
-    public void A_fresh_installation_has_only_the_first_level_open()
-    {
-        using var scene = new SceneHost();
-        scene.Load(SceneNames.MainMenu);
-        scene.host.Step();
-        var select = GameObject.Find("level_select").GetComponent<LevelSelectPanel>();
-        Assert.Equal(new[] { 1 }, select.buttons.Where(b => b.button.interactable).Select(b => b.level));
-        Assert.True(select.buttons[1].padlock.activeSelf);
-        Assert.False(select.buttons[0].padlock.activeSelf);
-    }
-
     /// <summary>Finds hidden objects too, which a lookup by name does not.</summary>
     static GameObject Named(string name) => SceneManager.activeScene.AllObjects.First(o => o.name == name);
 

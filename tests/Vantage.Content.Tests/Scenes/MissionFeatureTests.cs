@@ -16,7 +16,7 @@ public class MissionFeatureTests
 {
     const float Dt = 1f / 30f;
 
-    static SceneHost StartMission(int level, bool waves = false)
+    internal static SceneHost StartMission(int level, bool waves = false)
     {
         var scene = new SceneHost();
         GameManager.level_no = level;

@@ -10,7 +10,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Every_clip_builds_as_finite_mono_audio_within_full_scale(string name)
+    public void Every_clip_builds_as_finite_mono_audio_within_full_scale_without_dc_offset(string name)
     {
         var clip = SoundLibrary.Get(name);
 
@@ -20,6 +20,9 @@ public class SoundLibraryTests
         Assert.True(clip.length > 0.04f, $"{name} is only {clip.length}s");
         Assert.All(clip.samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
         Assert.True(Synth.Peak(clip.samples) > 0.3f, $"{name} is nearly silent");
+        // An offset adds up across the mix; the review measured 0.0085 before the clips lost theirs.
+        double mean = clip.samples.Average(s => (double)s);
+        Assert.True(Math.Abs(mean) < 1e-4, $"{name} has a DC offset of {mean:0.00000}");
         Assert.Same(clip, SoundLibrary.Get(name));
     }
 

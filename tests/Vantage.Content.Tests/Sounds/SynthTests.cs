@@ -83,4 +83,20 @@ public class SynthTests
         Assert.All(radio, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
         Assert.True(Synth.Peak(radio[..Synth.Length(0.02f)]) > 0.05f, "no key-up click");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removing_dc_keeps_a_one_shot_silent_at_its_ends_and_a_loop_starting_at_a_crossing(bool loop)
+    {
+        var buf = Synth.Tone(0.5f, 220f);
+        for (int i = 0; i < buf.Length; i++) buf[i] = loop ? buf[i] + 0.2f : buf[i] * (1f - i / (float)buf.Length) + 0.2f * MathF.Sin(MathF.PI * i / buf.Length);
+        float first = buf[0], last = buf[^1];
+
+        var clean = Synth.RemoveDc(buf, loop);
+
+        Assert.True(Math.Abs(clean.Average(s => (double)s)) < 1e-5);
+        if (loop) Assert.True(MathF.Abs(clean[0]) < 0.05f, $"loop starts at {clean[0]}");
+        else Assert.Equal((first, last), (clean[0], clean[^1]));
+    }
 }

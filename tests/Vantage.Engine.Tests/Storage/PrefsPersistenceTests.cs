@@ -75,8 +75,10 @@ public class PrefsPersistenceTests
         store.Flush();
 
         Assert.Equal(first, File.ReadAllBytes(dir.BackupFile));
+        store.Close();
         Assert.Equal(25, PrefsStore.Open(dir.Path).GetInt("total_coins"));
-        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak", DataDirectoryLock.FileName },
+            Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -86,7 +88,7 @@ public class PrefsPersistenceTests
         string dataDir = Path.Combine(dir.Path, "data");
         var store = PrefsStore.Open(dataDir);
         // A plain file where the directory should be makes every write fail, even for root.
-        Directory.Delete(dataDir);
+        Directory.Delete(dataDir, recursive: true);
         File.WriteAllText(dataDir, "in the way");
 
         Log.BeginCapture();

@@ -59,6 +59,48 @@ public class PrefsRecoveryTests
     }
 
     [Fact]
+    public void AFileWithBrokenUtf8IsSetAsideLikeAnyOtherDamage()
+    {
+        using var dir = new PrefsTestDirectory();
+        SaveTwice(dir);
+        var bytes = File.ReadAllBytes(dir.PrefsFile);
+        int quote = Array.IndexOf(bytes, (byte)'t', Array.IndexOf(bytes, (byte)'"', 20));
+        bytes[quote] = 0xE9; // a lone Latin-1 é inside a key
+        File.WriteAllBytes(dir.PrefsFile, bytes);
+
+        var lines = Log.BeginCapture();
+        var store = PrefsStore.Open(dir.Path);
+        store.Close();
+
+        Assert.Equal(10, store.GetInt("total_coins"));
+        Assert.Contains(lines, l => l.Contains("not valid UTF-8"));
+        Assert.Single(dir.SetAsideFiles("prefs.json"));
+    }
+
+    [Fact]
+    public void ALoneSurrogateEscapeIsDamageNotACrash()
+    {
+        using var dir = new PrefsTestDirectory();
+        SaveTwice(dir);
+        File.WriteAllText(dir.PrefsFile, "{\"format\":1,\"entries\":{\"which_country\":{\"t\":\"string\",\"v\":\"\\ud800\"}}}");
+        Log.BeginCapture();
+        Assert.Equal(10, PrefsStore.Open(dir.Path).GetInt("total_coins"));
+    }
+
+    [Fact]
+    public void ATextThatCannotBeWrittenAsUtf8IsSavedWithAReplacementCharacter()
+    {
+        using var dir = new PrefsTestDirectory();
+        var store = PrefsStore.Open(dir.Path);
+        store.SetString("which_country", "Pak\ud800istan");
+        store.SetInt("total_coins", 7);
+        store.Close();
+        var reopened = PrefsStore.Open(dir.Path);
+        Assert.Equal(7, reopened.GetInt("total_coins"));
+        Assert.Equal("Pak\ufffdistan", reopened.GetString("which_country"));
+    }
+
+    [Fact]
     public void RecoveryWritesTheGoodStateBackWithoutTouchingTheBackup()
     {
         using var dir = new PrefsTestDirectory();
@@ -68,6 +110,7 @@ public class PrefsRecoveryTests
 
         var store = PrefsStore.Open(dir.Path);
         store.Flush();
+        store.Close();
 
         Assert.Equal(backup, File.ReadAllBytes(dir.BackupFile));
         Assert.Equal(10, PrefsStore.Open(dir.Path).GetInt("total_coins"));
@@ -129,7 +172,7 @@ public class PrefsRecoveryTests
         for (int i = 0; i < 2; i++)
         {
             File.WriteAllText(dir.PrefsFile, "bad " + i);
-            PrefsStore.Open(dir.Path);
+            PrefsStore.Open(dir.Path).Close();
         }
 
         var asides = dir.SetAsideFiles("prefs.json");

@@ -251,4 +251,16 @@ public class interactive_sound_player_tests : IDisposable
         Assert.DoesNotContain("A", rig.PlayedNames);
         Assert.False(director.is_queued);
     }
+
+    [Theory]
+    [InlineData("play_open_fire", "open_fire", AudioBus.Voice)]
+    [InlineData("play_head_shot", "head_shot", AudioBus.Voice)]
+    [InlineData("play_mission_accomplished", "mission_accom", AudioBus.Voice)]
+    [InlineData("play_fire_sound", "fire_sound", AudioBus.Effects)]
+    [InlineData("barrel_shot_sound", "barrel_blast", AudioBus.Effects)]
+    public void Lines_go_out_on_the_voice_bus_and_combat_sounds_on_the_effects(string message, string clip, AudioBus bus)
+    {
+        radio.SendMessage(message);
+        Assert.Equal(bus, rig.backend.ActiveVoices.Single(v => v.clipName == clip).bus);
+    }
 }

@@ -101,4 +101,25 @@ public class music_tests : IDisposable
         rig.RunSeconds(10f);
         Assert.True(rig.PlayedAll("only").Length >= 3);
     }
+
+    [Fact]
+    public void Menu_loops_fade_into_each_other_over_the_tail_so_the_music_never_breaks()
+    {
+        var loops = Enumerable.Range(0, 3).Select(i => new AudioClip("loop" + i, 10f)).ToArray();
+        var player = Shuffler(loops);
+        player.fade_seconds = 2f;
+
+        rig.RunSeconds(40f);
+
+        var plays = rig.backend.History.ToArray();
+        Assert.True(plays.Length >= 4);
+        for (int i = 1; i < plays.Length; i++)
+        {
+            var before = plays[i - 1];
+            // The next loop starts as the fade-out begins, and the old one plays to its natural end.
+            Assert.Equal(before.startTime + 8.0, plays[i].startTime, 2);
+            Assert.False(before.stopped, $"{before.clipName} was cut off");
+            Assert.Equal(before.startTime + 10.0, before.endTime!.Value, 2);
+        }
+    }
 }

@@ -83,4 +83,45 @@ public class mute_flag_tests : IDisposable
         rig.Step();
         Assert.True(source.mute);
     }
+
+    [Theory]
+    [InlineData(AudioBus.Effects, false, true, 0f)]   // the rifle: a bare source with no mute hook
+    [InlineData(AudioBus.Effects, true, false, 0.8f)]
+    [InlineData(AudioBus.Voice, false, true, 0f)]
+    [InlineData(AudioBus.Interface, false, true, 0f)]
+    [InlineData(AudioBus.Music, true, false, 0f)]
+    [InlineData(AudioBus.Music, false, true, 0.8f)]
+    public void The_settings_reach_every_source_through_its_bus_whether_or_not_it_has_a_follower(
+        AudioBus bus, bool music_off, bool sound_off, float heard)
+    {
+        var source = new GameObject("bare").AddComponent<AudioSource>();
+        source.bus = bus;
+        source.volume = 0.8f;
+        source.clip = new AudioClip("loop", 10f);
+        source.loop = true;
+        source.Play();
+        source.PlayOneShot(new AudioClip("shot", 2f));
+
+        GameManager1.isMusicMute = music_off;
+        GameManager1.isSoundMute = sound_off;
+        Assert.All(rig.backend.ActiveVoices, v => Assert.Equal(heard, v.volume, 5));
+
+        // Back on: both voices pick up where they are, at their own volume.
+        GameManager1.isMusicMute = GameManager1.isSoundMute = false;
+        Assert.All(rig.backend.ActiveVoices, v => Assert.Equal(0.8f, v.volume, 5));
+    }
+
+    [Fact]
+    public void The_saved_settings_mute_the_buses_as_soon_as_the_menu_flags_are_read()
+    {
+        PlayerPrefs.SetString("Music", "yes");
+        PlayerPrefs.SetString("Audio", "no");
+        new GameObject("GameManager1").AddComponent<GameManager1>();
+
+        Assert.True(AudioSystem.IsBusMuted(AudioBus.Music));
+        Assert.False(AudioSystem.IsBusMuted(AudioBus.Effects));
+        var music = new GameObject("menu_music").AddComponent<CrossFadeMusicSource>();
+        music.Play(new AudioClip("menu_loop", 30f), 0.5f, false);
+        Assert.Equal(0f, rig.backend.ActiveVoices.Single().volume);
+    }
 }

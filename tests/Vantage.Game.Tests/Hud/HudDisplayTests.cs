@@ -114,6 +114,73 @@ public class HudDisplayTests
     }
 
     [Fact]
+    public void Pause_and_resume_in_the_second_after_the_end_leave_the_end_card_alone()
+    {
+        using var host = new GameTestHost();
+        var rig = HudRig.Load(host);
+        rig.gui.game_is_ended(false);
+        Assert.Equal(0, rig.gui.Mode);
+        bool card = rig.gui.level_fail_panel.activeSelf, play = rig.gui.ingame_penel.activeSelf;
+
+        rig.gui.paused_btn_pressed();
+        rig.gui.resume_pressed();
+
+        Assert.Equal(card, rig.gui.level_fail_panel.activeSelf);
+        Assert.Equal(play, rig.gui.ingame_penel.activeSelf);
+        Assert.False(rig.gui.pause_panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_kill_cam_flies_over_a_clear_screen_and_the_hud_comes_back_unless_the_mission_ended(bool ended)
+    {
+        using var host = new GameTestHost();
+        var rig = HudRig.Load(host);
+        var scope = new GameObject("scope_overlay");
+        var cover = rig.hud.AddComponent<kill_cam_cover>();
+        cover.covered = new List<GameObject> { rig.gui.ingame_penel, scope };
+        host.Step();
+        try
+        {
+            golden_effect_controller.is_golden_bullet = true;
+            host.Step();
+            Assert.False(rig.gui.ingame_penel.activeSelf);
+            Assert.False(scope.activeSelf);
+            // a scope picture put up during the flight goes away too
+            scope.SetActive(true);
+            host.Step();
+            Assert.False(scope.activeSelf);
+
+            if (ended) rig.gui.game_is_ended(true);
+            golden_effect_controller.is_golden_bullet = false;
+            host.Step();
+            Assert.Equal(!ended, rig.gui.ingame_penel.activeSelf);
+            Assert.Equal(!ended, scope.activeSelf);
+        }
+        finally { golden_effect_controller.is_golden_bullet = false; }
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_crosshair_shows_for_the_rifle_but_not_through_the_scope_nor_for_the_launcher(bool rifle, bool scoped, bool shown)
+    {
+        using var host = new GameTestHost();
+        var rig = HudRig.Load(host);
+        try
+        {
+            rig.gui.should_show_crosshair = rifle;
+            Gun.Zooming = scoped;
+            host.Step();
+            Assert.Equal(shown, rig.gui.cross.activeSelf);
+        }
+        finally { Gun.Zooming = false; }
+    }
+
+    [Fact]
     public void Pausing_with_an_ads_object_asks_it_for_an_interstitial()
     {
         using var host = new GameTestHost();

@@ -114,6 +114,7 @@ public class PopupTests
         });
         Follow(slide, next);
         GameManager.level_no = 3;
+        OfferBacking.rate_link = () => "https://store.example/vantage";
         Time.timeScale = 0f;
 
         host.RunFrames(16);

@@ -139,12 +139,14 @@ public class ScoringTests
     }
 
     [Theory]
-    [InlineData(6, 0, true)]
-    [InlineData(7, 0, false)]
-    [InlineData(6, 1, false)]
-    public void The_rate_prompt_comes_every_third_level_until_the_player_has_rated(int level, int rated, bool prompted)
+    [InlineData(6, 0, true, true)]
+    [InlineData(7, 0, true, false)]
+    [InlineData(6, 1, true, false)]
+    [InlineData(6, 0, false, false)]
+    public void The_rate_prompt_comes_every_third_level_until_the_player_has_rated(int level, int rated, bool store_page, bool prompted)
     {
         using var host = new GameTestHost();
+        OfferBacking.rate_link = () => store_page ? "https://store.example/vantage" : "";
         var rig = Mission(host, level, 1);
         PlayerPrefs.SetInt(SaveKeys.rate_us_pressed, rated);
 

@@ -103,4 +103,17 @@ public class LanguageChangerTests
         language_changer.select_language(saved);
         Assert.Equal(1, language_changer.language_number);
     }
+
+    [Fact]
+    public void A_text_a_component_rewrote_is_left_to_that_component()
+    {
+        using var test = new GameTestHost();
+        var (go, changer) = Element(test);
+        var text = go.GetComponent<Text>();
+        text.text = "NO";
+        go.SetActive(false);
+        go.SetActive(true);
+        language_changer.select_language(3);
+        Assert.Equal("NO", text.text);
+    }
 }

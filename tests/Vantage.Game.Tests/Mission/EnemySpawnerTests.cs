@@ -7,7 +7,7 @@ public class EnemySpawnerTests
     sealed class Level
     {
         public int waves = 3, soldiers = 4, start_points = 5, humvees, helis, level = 1;
-        public bool with_hud = true, with_vehicle_points = true;
+        public bool with_hud = true, with_vehicle_points = true, with_heli_template = true;
         public int[] soldiers_per_wave;
     }
 
@@ -16,6 +16,7 @@ public class EnemySpawnerTests
         public enemy_spawner spawner;
         public InGameGUI gui;
         public MessageRecorder voice;
+        public GameManager manager;
     }
 
     static Mission Load(GameTestHost host, Level level)
@@ -31,7 +32,11 @@ public class EnemySpawnerTests
                 Points("humvee_spawn_pos", 3);
                 Points("heli_spawn_pos", 2);
             }
-            if (level.with_hud) m.gui = new GameObject("hud") { tag = "ingamegui" }.AddComponent<InGameGUI>();
+            if (level.with_hud)
+            {
+                m.gui = new GameObject("hud") { tag = "ingamegui" }.AddComponent<InGameGUI>();
+                m.manager = m.gui.gameObject.AddComponent<GameManager>();
+            }
             m.voice = new GameObject("voice") { tag = "interactive_sound" }.AddComponent<MessageRecorder>();
             m.spawner = new GameObject("spawner") { tag = "enemy_spawner" }.AddComponent<enemy_spawner>();
             m.spawner.number_of_waves = new[] { 0, level.waves };
@@ -40,7 +45,7 @@ public class EnemySpawnerTests
             m.spawner.number_of_helis = new[] { 0, level.helis };
             m.spawner.enemy_soldier_prefab = GameTestHost.TemplateWith<MessageRecorder>("soldier", "enemy_soldier");
             m.spawner.humvee_prefab = GameTestHost.TemplateWith<MessageRecorder>("humvee", "humvee");
-            m.spawner.heli_prefab = GameTestHost.TemplateWith<MessageRecorder>("heli", "heli");
+            m.spawner.heli_prefab = level.with_heli_template ? GameTestHost.TemplateWith<MessageRecorder>("heli", "heli") : null;
         });
         return m;
     }
@@ -129,6 +134,24 @@ public class EnemySpawnerTests
         Assert.Equal(new[] { "set_spawn_id:1", "set_spawn_id:2", "set_spawn_id:0" }, Received("humvee"));
         Assert.Equal(new[] { "my_spawn_id:0" }, Received("heli"));
         Assert.Equal(new[] { 101f, 102f, 100f }, GameObject.FindGameObjectsWithTag("humvee").Select(h => h.transform.position.X));
+    }
+
+    [Fact]
+    public void A_vehicle_that_cannot_be_made_is_not_counted_and_the_mission_can_still_be_won()
+    {
+        using var host = new GameTestHost();
+        var m = Load(host, new Level { waves = 1, soldiers = 1, humvees = 1, helis = 2, with_heli_template = false });
+
+        Assert.True(host.RunUntil(() => GameManager.waves_completed, 20));
+        Assert.Equal(0, m.spawner.heli_generated);
+        Assert.Equal(1, m.spawner.humvee_generated);
+        Assert.Equal(2, host.LogLines.Count(l => l.Contains("no helicopter template")));
+
+        KillAll(host);
+        GameManager.humvee_destroyed = 1;
+        host.RunFrames(20);
+        Assert.True(m.manager.game_end_called);
+        Assert.True(m.manager.is_game_status);
     }
 
     [Fact]

@@ -108,16 +108,17 @@ public class GameManagerTests
         Assert.Equal(new[] { "play_mission_accomplished" }, m.voice.received);
     }
 
+    /// <summary>A failing point is announced 0.4 s later; the player's death waits for the fall to be seen.</summary>
     [Theory]
-    [InlineData("player_dead")]
-    [InlineData("game_lost_called")]
-    public void A_loss_is_announced_once_four_tenths_of_a_second_later(string message)
+    [InlineData("player_dead", 1.2f)]
+    [InlineData("game_lost_called", 0.4f)]
+    public void A_loss_is_announced_once_after_its_delay(string message, float delay)
     {
         using var host = new GameTestHost();
         var m = Load(host);
 
         m.manager.gameObject.SendMessage(message);
-        host.RunSeconds(0.35f);
+        host.RunSeconds(delay - 0.05f);
         Assert.Empty(m.hud.received);
         host.RunSeconds(0.1f);
         Assert.Equal(new[] { "game_is_ended:False" }, m.hud.received);
@@ -129,12 +130,28 @@ public class GameManagerTests
         Assert.Equal(new[] { "play_generic_mission_fail" }, m.voice.received);
     }
 
+    [Theory]
+    [InlineData(5, 2, 2)]
+    [InlineData(1, 4, 1)]
+    public void The_end_carries_no_more_saved_rockets_than_are_left(int saved, int left, int carried)
+    {
+        using var host = new GameTestHost();
+        PlayerPrefs.SetInt(SaveKeys.saved_missiles, saved);
+        var m = Load(host);
+        m.manager.gameObject.AddComponent<InGameGUI>().rocket_remaining = left;
+
+        m.manager.game_lost_called();
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(carried, PlayerPrefs.GetInt(SaveKeys.saved_missiles));
+    }
+
     [Fact]
     public void The_end_is_held_while_the_game_is_frozen()
     {
         using var host = new GameTestHost();
         var m = Load(host);
-        m.manager.player_dead();
+        m.manager.game_lost_called();
         Time.timeScale = 0f;
 
         host.RunSeconds(2f);

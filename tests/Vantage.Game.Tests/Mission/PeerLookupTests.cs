@@ -2,17 +2,9 @@ using Vantage.Engine;
 
 namespace Vantage.Game.Tests.Mission;
 
-/// <summary>A record with a numeric field under a name the look-up prefers, and one found only as the first public int.</summary>
-public class numbered_record : Behaviour
-{
-    public string label = "x";
-    public float damage = 42.9f;
-}
-
+/// <summary>A component found by its type's name.</summary>
 public class counted_record : Behaviour
 {
-    public bool flag;
-    public int amount = 7;
 }
 
 public class PeerLookupTests
@@ -28,7 +20,6 @@ public class PeerLookupTests
         Assert.Equal("", PeerLookup.StaticText("links", "rate_us_link"));
         Assert.False(PeerLookup.CallOn("Share", "share_game"));
         Assert.Null(PeerLookup.ComponentNamed(go, "store"));
-        Assert.False(PeerLookup.TryReadWholeNumber(null, new[] { "Damage" }, out _));
     }
 
     [Fact]
@@ -46,16 +37,12 @@ public class PeerLookupTests
     }
 
     [Fact]
-    public void A_whole_number_comes_from_a_preferred_field_else_the_first_public_int()
+    public void A_component_is_found_by_its_type_name()
     {
         using var host = new GameTestHost();
-        var go = new GameObject("projectile");
-        var preferred = new[] { "Damage", "damage" };
-
-        Assert.True(PeerLookup.TryReadWholeNumber(go.AddComponent<numbered_record>(), preferred, out int named));
-        Assert.Equal(43, named);
-        Assert.True(PeerLookup.TryReadWholeNumber(go.AddComponent<counted_record>(), preferred, out int first_int));
-        Assert.Equal(7, first_int);
-        Assert.Same(go.GetComponent<counted_record>(), PeerLookup.ComponentNamed(go, nameof(counted_record)));
+        var go = new GameObject("holder");
+        var record = go.AddComponent<counted_record>();
+        Assert.Same(record, PeerLookup.ComponentNamed(go, nameof(counted_record)));
+        Assert.True(PeerLookup.Has(go, nameof(counted_record)));
     }
 }

@@ -54,10 +54,28 @@ public class EnemyFireTests
         f.player.AddComponent<player_damage_controller>().pos_to_shoot_heli = exposed;
         ShootThroughPlayer(SoldierFixture.BulletTemplate("b", rocket: false, on_boat: true));
 
-        Random.Script(draw);
+        Random.Script(draw, 0.9);
         host.Step();
 
         Assert.Equal(exposed[draw].position, ShotLog.shots[0].target);
+    }
+
+    [Fact]
+    public void A_wide_shot_passes_beside_the_exposed_point_across_the_line_of_fire()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        var exposed = GameTestHost.Point(0f, 30f, -60f, "exposed");
+        f.player.AddComponent<player_damage_controller>().pos_to_shoot_heli = new[] { exposed };
+        var from = SoldierFixture.player_at + new Vector3(0, 0, 30f);
+        enemy_bullet_pool.Take(SoldierFixture.BulletTemplate("b", rocket: false, on_boat: true), from, Quaternion.Identity);
+
+        Random.Script(0, 0.1, 90.0, 2.5);
+        host.Step();
+
+        var miss = ShotLog.shots[0].target - exposed.position;
+        Assert.Equal(2.5f, miss.Length(), 3);
+        Assert.Equal(0f, Vector3.Dot(miss, Vector3.Normalize(exposed.position - from)), 3);
     }
 
     [Theory]

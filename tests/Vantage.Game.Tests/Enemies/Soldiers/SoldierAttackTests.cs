@@ -132,4 +132,26 @@ public class SoldierAttackTests
         Assert.Equal(tower_shots, tower.bullet_count);
         Assert.True(ground.bullet_count > ground_shots);
     }
+
+    [Fact]
+    public void A_dead_tower_or_active_soldier_switches_its_attack_off_and_fires_no_more()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        var tower = f.TowerSoldier(new Vector3(0, 8f, 20f)).GetComponent<enemy_attacking_tower>();
+        var active = SoldierFixture.ActiveSoldierTemplate(f.bullet).Spawn(new Vector3(6f, 0f, 20f), Quaternion.Identity)
+            .GetComponent<enemy_attacking_active_sol>();
+        Assert.True(host.RunUntil(() => tower.bullet_count > 0, 600));
+
+        tower.SendMessage("damage_is", 1000f);
+        active.SendMessage("damage_is", 1000f);
+        // bullets already in the air are logged on their first frame
+        host.Step();
+        int shots = ShotLog.shots.Count;
+        host.RunSeconds(4f);
+
+        Assert.False(tower.enabled);
+        Assert.False(active.enabled);
+        Assert.Equal(shots, ShotLog.shots.Count);
+    }
 }

@@ -61,7 +61,7 @@ public class SoldierDamageTests
     }
 
     [Fact]
-    public void A_soldier_killed_in_its_attack_phase_frees_its_attacking_point_but_not_its_old_wandering_point()
+    public void A_soldier_killed_in_its_attack_phase_has_freed_both_its_attacking_and_its_old_wandering_point()
     {
         using var host = new GameTestHost();
         var f = SoldierFixture.Load(host);
@@ -77,7 +77,7 @@ public class SoldierDamageTests
         soldier.SendMessage("damage_is", 250f);
 
         Assert.False(f.distributor.attacking_free_poses[attacking]);
-        Assert.True(f.distributor.pos_free_lock_wand[wandering]);
+        Assert.False(f.distributor.pos_free_lock_wand[wandering]);
         Assert.False(attack.enabled);
     }
 
@@ -127,7 +127,8 @@ public class SoldierDamageTests
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 0.2f;
-        if (carried is int d) go.AddComponent<Damage>().damage_value = d;
+        // The launcher's impact record: the soldier reads its damage.
+        if (carried is int d) go.AddComponent<Damage>().damage = d;
     }
 
     [Theory]

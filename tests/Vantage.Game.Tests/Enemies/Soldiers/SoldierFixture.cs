@@ -32,12 +32,6 @@ public class ShotLog : Behaviour
     }
 }
 
-/// <summary>A projectile's damage record, as the player's launcher gives one.</summary>
-public class Damage : Behaviour
-{
-    public int damage_value;
-}
-
 /// <summary>
 /// The smallest mission a soldier needs: booking points, the player with a trigger volume, the main camera
 /// and the HUD, plus a small animation controller with the states and switches the soldiers watch.
@@ -140,6 +134,16 @@ public sealed class SoldierFixture
         });
         return t.Spawn(at, Quaternion.Identity);
     }
+
+    /// <summary>An active soldier with no attacking point set: it fires from where it stands.</summary>
+    public static Template ActiveSoldierTemplate(Template bullet) => new("test_active_soldier", () =>
+    {
+        var go = new GameObject("active_soldier") { tag = "enemy_soldier" };
+        go.AddComponent<Animator>().runtimeAnimatorController = Controller();
+        go.AddComponent<enemy_damage>();
+        go.AddComponent<enemy_attacking_active_sol>().bullet_prefab = bullet;
+        return go;
+    });
 
     /// <summary>A flat walkable field around the origin.</summary>
     public static void BakeFlatGround()

@@ -58,7 +58,10 @@ public class SoldierPatrolTests
         host.RunSeconds(0.6f);
         Assert.False(patrol.enabled);
         Assert.True(patrol.GetComponent<enemy_attacking_1>().enabled);
-        Assert.True(f.distributor.pos_free_lock_wand[held]);
+        // The wandering point goes back at the hand-over, for the patrols still walking.
+        Assert.True(held >= 0);
+        Assert.False(f.distributor.pos_free_lock_wand[held]);
+        Assert.Equal(-1, patrol.mover_pos_number);
     }
 
     [Fact]

@@ -89,6 +89,34 @@ public class FireAndScopeTests
         Assert.Equal(held, f.rig.tutorialLog.CountOf("complete_tut"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_shorter_than_a_frame_still_fires_once(bool fire_button)
+    {
+        using var f = new FireRig(extra: r =>
+        {
+            r.Element("fire", new Vector2(0.85f, 0.05f), new Vector2(0.95f, 0.2f)).AddComponent<continous_clicked>();
+            r.hud.gameObject.AddComponent<desktop_shortcuts>();
+        });
+        PlayerPrefs.SetInt(SaveKeys.tut, 3);
+        f.rig.host.Step();
+
+        if (fire_button)
+        {
+            Input.FingerDown(2, new Vector2(1150f, 100f));
+            Input.FingerUp(2, new Vector2(1150f, 100f));
+        }
+        else
+        {
+            Input.KeyDown(DesktopControls.fire);
+            Input.KeyUp(DesktopControls.fire);
+        }
+        f.rig.host.RunFrames(4);
+
+        Assert.Equal(1, f.rig.tutorialLog.CountOf("complete_tut"));
+    }
+
     [Fact]
     public void A_fire_button_without_a_player_says_so()
     {

@@ -28,6 +28,23 @@ public class MouseLookTests
         Assert.Equal((-40f, 60f, -30f, 30f), (rig.look.minimumX, rig.look.maximumX, rig.look.minimumY, rig.look.maximumY));
     }
 
+    [Fact]
+    public void A_level_that_sets_no_limits_aims_freely()
+    {
+        using var rig = new ControlsRig(Limits);
+        var record = GameObject.FindWithTag("env").GetComponent<array_start_pos>();
+        var defaults = new GameObject("defaults").AddComponent<array_start_pos>();
+        record.rot_x_limits = defaults.rot_x_limits;
+        record.rot_y_limits = defaults.rot_y_limits;
+        rig.FinishSwing();
+        rig.Down(0, 100f, 300f);
+        rig.Move(0, 150f, 320f);
+        rig.Move(0, 200f, 340f);
+
+        Assert.InRange(rig.look.rotationXtemp, 9f, 11f);
+        Assert.InRange(rig.look.rotationYtemp, 3f, 5f);
+    }
+
     [Theory]
     [InlineData(100f, true)]
     [InlineData(639f, true)]

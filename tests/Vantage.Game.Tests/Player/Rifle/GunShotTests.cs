@@ -44,11 +44,15 @@ public class GunShotTests
         Assert.Equal(2, rig.gun.Clip);
     }
 
-    [Fact]
-    public void Head_shot_with_two_soldiers_left_flies_a_bullet_carrying_250()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Head_shot_with_two_soldiers_left_flies_a_bullet_carrying_250(bool placed_under_a_group)
     {
         using var rig = new RifleRig(soldierCount: 2);
         var target = rig.soldiers[0];
+        // Soldiers a level places stand under its scenery; the shot still reaches the soldier, not the scenery.
+        if (placed_under_a_group) target.root.transform.SetParent(new GameObject("wave_group") { tag = "env" }.transform, true);
         var badge = new GameObject("head_shot_badge");
         badge.SetActive(false);
         rig.gun.head_shot_obj = badge;
@@ -72,6 +76,7 @@ public class GunShotTests
     public void Head_shot_at_the_last_soldier_starts_the_golden_bullet_instead()
     {
         using var rig = new RifleRig(soldierCount: 1);
+        GameManager.waves_completed = true;
         var target = rig.soldiers[0];
 
         rig.AimAt(target.HeadPoint);
@@ -88,12 +93,38 @@ public class GunShotTests
     public void Body_shot_at_the_last_soldier_is_golden_too()
     {
         using var rig = new RifleRig(soldierCount: 1);
+        GameManager.waves_completed = true;
 
         rig.AimAt(rig.soldiers[0].BodyPoint);
         rig.gun.Shoot();
 
         Assert.Empty(rig.Bullets);
         Assert.Equal("set_final_gb:body", rig.goldenLog.received[1]);
+    }
+
+    /// <summary>The golden bullet is the mission's last kill: a lone soldier with more to come is shot plainly.</summary>
+    [Theory]
+    [InlineData("waves still to come")]
+    [InlineData("a humvee still standing")]
+    [InlineData("a prepared group still hidden")]
+    public void The_last_soldier_standing_is_no_finale_while_more_is_to_come(string still_to_come)
+    {
+        using var rig = new RifleRig(soldierCount: 1);
+        GameManager.waves_completed = still_to_come != "waves still to come";
+        if (still_to_come == "a humvee still standing")
+            new GameObject("hud") { tag = "ingamegui" }.AddComponent<GameManager>().max_humvee = 1;
+        if (still_to_come == "a prepared group still hidden")
+        {
+            var group = new GameObject("group");
+            group.SetActive(false);
+            new GameObject("env") { tag = "env" }.AddComponent<Wave_manager>().wave = new[] { group };
+        }
+
+        rig.AimAt(rig.soldiers[0].HeadPoint);
+        rig.gun.Shoot();
+
+        Assert.Null(rig.goldenLog);
+        Assert.Equal(250f, Assert.Single(rig.Bullets).damage_is);
     }
 
     [Fact]

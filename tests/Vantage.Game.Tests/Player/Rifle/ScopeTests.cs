@@ -4,13 +4,9 @@ namespace Vantage.Game.Tests.Player.Rifle;
 
 public class ScopeTests
 {
-    [Theory]
-    [InlineData(2, 10f)]
-    [InlineData(4, 0f)]
-    public void Full_radial_zoom_narrows_the_view_by_the_stability_threshold(int stability, float expectedFov)
+    static float FullZoomFov(int stability)
     {
         using var rig = new RifleRig(stability: stability);
-
         rig.gun.Zoom();
         rig.host.RunSeconds(0.5f);
         Assert.True(rig.gun.zoom_temp_bool);
@@ -18,8 +14,33 @@ public class ScopeTests
 
         rig.gun.fov_radial_slider_value(100f);
         rig.host.Step();
+        return rig.camera.fieldOfView;
+    }
 
-        Assert.Equal(expectedFov, rig.camera.fieldOfView, 3);
+    /// <summary>Magnification against the unscoped 60-degree view.</summary>
+    static float Magnification(float fov) => MathF.Tan(30f * MathF.PI / 180f) / MathF.Tan(fov * 0.5f * MathF.PI / 180f);
+
+    [Fact]
+    public void More_stability_zooms_further_and_the_view_never_closes()
+    {
+        var fovs = Enumerable.Range(0, 9).Select(FullZoomFov).ToArray();
+
+        Assert.All(fovs, fov => Assert.True(fov > 1f, $"field of view {fov}"));
+        for (int level = 1; level < fovs.Length; level++) Assert.True(fovs[level] < fovs[level - 1], $"level {level} zooms no further");
+        Assert.InRange(Magnification(fovs[0]), 2.5f, 3.5f);
+        Assert.InRange(Magnification(fovs[3]), 8f, 10f);
+        Assert.InRange(Magnification(fovs[8]), 8f, 10f);
+    }
+
+    [Fact]
+    public void A_slider_past_its_end_keeps_the_widest_zoom()
+    {
+        using var rig = new RifleRig(stability: 3);
+        rig.gun.Zoom();
+        rig.host.RunSeconds(0.5f);
+        rig.gun.fov_radial_slider_value(250f);
+        rig.host.Step();
+        Assert.Equal(Gun.scope_start_fov - Gun.scope_threshold(3), rig.camera.fieldOfView, 3);
     }
 
     [Fact]
@@ -60,5 +81,27 @@ public class ScopeTests
         Assert.Equal(1, handler.GunIndex);
         Assert.True(rig.gun.gameObject.activeSelf);
         Assert.False(handler.Guns[0].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_weapon_first_started_mid_mission_keeps_the_head_shots_and_the_alarm()
+    {
+        using var rig = new RifleRig();
+        PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 1);
+        var launcher = rig.MakeGun("launcher", rig.camera.transform);
+        launcher.gameObject.SetActive(false);
+        var handler = rig.player.AddComponent<GunHanddle>();
+        handler.FPScamera = rig.camera;
+        handler.Guns = new List<Gun> { launcher, rig.gun };
+        rig.host.Step();
+        Gun.head_shot_count = 9;
+        Gun.flag_alarmed = true;
+
+        rig.player.SendMessage("SwitchGun");
+        rig.host.RunFrames(2);
+
+        Assert.Equal(0, handler.GunIndex);
+        Assert.Equal(9, Gun.head_shot_count);
+        Assert.True(Gun.flag_alarmed);
     }
 }

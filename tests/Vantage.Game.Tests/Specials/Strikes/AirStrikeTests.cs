@@ -51,12 +51,14 @@ public class AirStrikeTests
         var f = Load(host, soldiers: 20);
         float made = Time.time;
         var jet = Launch();
-        // World forward in the jet's own frame, as it stands when launched.
+        // World forward in the jet's own frame, as it stands when launched, flown level 30 above the player.
         var d = jet.transform.InverseTransformDirection(Vector3.UnitZ);
+        d = Vector3.Normalize(new Vector3(d.X, 0f, d.Z));
+        var over = PlayerAt + new Vector3(0f, 30f, 0f);
         host.Step();
 
-        Assert.Equal(PlayerAt - 50f * d, jet.start_pos);
-        Assert.Equal(PlayerAt + 150f * d, jet.final_pos);
+        Assert.True(Vector3.Distance(over - 50f * d, jet.start_pos) < 1e-3f);
+        Assert.True(Vector3.Distance(over + 150f * d, jet.final_pos) < 1e-3f);
         Assert.True(Vector3.Distance(jet.start_pos, jet.transform.position) < 1e-3f);
         Assert.Equal(1, f.voices.CountOf("play_request_air_support"));
 
@@ -87,6 +89,24 @@ public class AirStrikeTests
         Assert.False(jet.gameObject.isDestroyed);
         host.RunSeconds(0.1f);
         Assert.True(jet.gameObject.isDestroyed);
+    }
+
+    [Fact]
+    public void The_jet_passes_high_over_the_player_never_through_its_eye()
+    {
+        using var host = new GameTestHost();
+        Load(host, soldiers: 0);
+        var jet = Launch();
+        var eye = PlayerAt + new Vector3(0f, 1.6f, 0f);
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            host.Step();
+            if (jet.gameObject.isDestroyed) break;
+            closest = MathF.Min(closest, Vector3.Distance(jet.transform.position, eye));
+            Assert.True(jet.transform.position.Y > eye.Y + 20f, "the jet dropped to the player's height");
+        }
+        Assert.InRange(closest, 25f, 35f);
     }
 
     [Fact]

@@ -41,6 +41,23 @@ public class ConsumablesTests
         (hud.total_air_strikes, hud.total_medic_packs, hud.total_shields, hud.total_rocket_pack);
 
     [Fact]
+    public void A_dead_player_cannot_spend_a_medic_kit_before_the_end_screen()
+    {
+        using var host = new GameTestHost();
+        PlayerPrefs.SetInt(SaveKeys.medic_pack_count, 2);
+        var m = Load(host);
+        m.player.make_damage(120f);
+        Assert.True(m.player.is_player_dead);
+
+        m.hud.medi_kit_pressed();
+        m.player.use_medic_kit();
+        host.Step();
+
+        Assert.Equal(2, PlayerPrefs.GetInt(SaveKeys.medic_pack_count));
+        Assert.Equal(120f, m.player.overall_damage);
+    }
+
+    [Fact]
     public void A_fresh_installation_shows_one_air_strike_one_medic_kit_and_one_rocket_pack()
     {
         using var host = new GameTestHost();

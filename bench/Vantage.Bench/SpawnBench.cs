@@ -1,0 +1,65 @@
+using System.Numerics;
+using System.Reflection;
+using Vantage.Content;
+using Vantage.Engine;
+
+namespace Vantage.Bench;
+
+/// <summary>
+/// What each registered template costs to spawn in a running mission (level 6): bytes allocated by the spawn
+/// itself and by the copy's first frame (Awake, Start). Anything above zero is garbage made in play unless
+/// the spawn is pooled. Sorted, heaviest first.
+/// </summary>
+public static class SpawnBench
+{
+    const int Copies = 10;
+
+    public static void Run()
+    {
+        string dir = Directory.CreateTempSubdirectory("vantage-spawn-bench").FullName;
+        try
+        {
+            using var host = new HeadlessHost(seed: 1, dataDirectory: dir, rethrow: false);
+            ContentCatalog.RegisterAll();
+            Vantage.Game.GameManager.level_no = 6;
+            HostSettings.level = 6;
+            SceneManager.LoadSceneNow("assult_scene");
+            host.RunFrames(120);
+            var rows = TemplateNames().Select(name => Measure(host, name)).OrderByDescending(r => r.spawn + r.firstFrame).ToList();
+            Console.WriteLine($"{"template",-32} {"spawn B",10} {"first frame B",14} {"spawn µs",9}   (per copy, {Copies} copies, level 6 running)");
+            foreach (var r in rows) Console.WriteLine($"{r.name,-32} {r.spawn,10:N0} {r.firstFrame,14:N0} {r.micros,9:0}");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static IEnumerable<string> TemplateNames()
+    {
+        // the registry is private to the engine; a benchmark may look
+        var field = typeof(Template).GetField("Registry", BindingFlags.NonPublic | BindingFlags.Static);
+        var registry = (Dictionary<string, Template>)field.GetValue(null);
+        lock (registry) return registry.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
+    }
+
+    static (string name, double spawn, double firstFrame, double micros) Measure(HeadlessHost host, string name)
+    {
+        var template = Template.Find(name);
+        var copies = new List<GameObject>(Copies);
+        var place = new Vector3(0f, 50f, 0f);
+        // one copy first, so first-use work (JIT, shared meshes) is not counted
+        Component.Destroy(template.Spawn(place, Quaternion.Identity));
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < Copies; i++) copies.Add(template.Spawn(place + new Vector3(i * 3f, 0f, 0f), Quaternion.Identity));
+        double micros = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / Copies;
+        long afterSpawn = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long afterFrame = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var c in copies) Component.Destroy(c);
+        host.Step();
+        return (name, (afterSpawn - before) / (double)Copies, (afterFrame - afterSpawn) / (double)Copies, micros);
+    }
+}

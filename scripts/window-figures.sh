@@ -1,0 +1,144 @@
+#!/usr/bin/env bash
+# The README's Benchmarks figures for the window, the start and the memory, from commands.
+# Round after round it runs, one after the other, so the machine's load falls on all alike:
+#   - the frame bench (one frozen frame of a level drawn by the game, by a bare lean program, and empty),
+#     unscoped and scoped;
+#   - the game in a window, playing each level with the built-in player (frame times, peak resident memory);
+#   - the game from start to a drawn main menu;
+#   - the game headless (frame tail, allocation, collections) and the mission build bench.
+# Then it prints medians over the rounds beside each target, with the load average seen.
+# Usage: scripts/window-figures.sh   (ROUNDS=3 LEVELS="1 6" FRAMES=1200 to change)
+# Needs a display or xvfb-run (see .ci/run for the packages).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+ROUNDS=${ROUNDS:-3}
+LEVELS=${LEVELS:-"1 6"}
+FRAMES=${FRAMES:-1200}
+
+command -v python3 >/dev/null || { echo "python3 is needed to sum up the runs" >&2; exit 2; }
+if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null; then
+  echo "no display and no xvfb-run: install xvfb (see .ci/run)" >&2
+  exit 2
+fi
+
+dotnet build -c Release -v q -nologo src/Vantage.Desktop >&2
+dotnet build -c Release -v q -nologo bench/Vantage.FrameBench >&2
+dotnet build -c Release -v q -nologo bench/Vantage.Bench >&2
+GAME=src/Vantage.Desktop/bin/Release/net10.0/Vantage
+FRAME_BENCH=bench/Vantage.FrameBench/bin/Release/net10.0/Vantage.FrameBench
+MISSION_BENCH=bench/Vantage.Bench/bin/Release/net10.0/Vantage.Bench
+
+OUT=$(mktemp -d)
+trap 'rm -rf "$OUT"' EXIT
+
+in_window() {
+  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x720x24" "$@"; fi
+}
+
+load() { cut -d' ' -f1 /proc/loadavg; }
+
+# one JSON object per line: what ran, the load when it started, and what it printed
+record() {
+  local kind=$1 level=$2 load_now json
+  shift 2
+  load_now=$(load)
+  json=$("$@" 2>"$OUT/stderr" | tail -n 1) || { echo "failed: $*" >&2; cat "$OUT/stderr" >&2; exit 1; }
+  local extra=""
+  if grep -q "first frame" "$OUT/stderr"; then
+    extra=",\"firstFrameMs\":$(grep -o 'first frame [0-9]*' "$OUT/stderr" | grep -o '[0-9]*$')"
+  fi
+  if [ -s "$OUT/rss" ]; then extra="$extra,\"peakRssKb\":$(tail -n 1 "$OUT/rss")"; : >"$OUT/rss"; fi
+  echo "{\"kind\":\"$kind\",\"level\":$level,\"load\":$load_now$extra,\"out\":$json}" >>"$OUT/runs.jsonl"
+}
+
+: >"$OUT/rss"
+for round in $(seq "$ROUNDS"); do
+  echo "round $round of $ROUNDS (load $(load))" >&2
+  for level in $LEVELS; do
+    record frame "$level" in_window "$FRAME_BENCH" --level "$level" --rounds 3 --frames 150
+    record frame_scoped "$level" in_window "$FRAME_BENCH" --level "$level" --scoped --rounds 3 --frames 150
+    data=$(mktemp -d -p "$OUT")
+    record play "$level" in_window /usr/bin/time -f "%M" -o "$OUT/rss" \
+      "$GAME" --level "$level" --autopilot --uncapped --frames "$FRAMES" --seed 1 --data-dir "$data"
+    record headless "$level" "$GAME" --headless --level "$level" --autopilot --seed 1 --data-dir "$data"
+  done
+  data=$(mktemp -d -p "$OUT")
+  record menu 0 in_window "$GAME" --scene main_menu --frames 3 --data-dir "$data"
+  "$MISSION_BENCH" mission 2>/dev/null | python3 -c '
+import sys, re, json
+text = sys.stdin.read()
+def grab(label):
+    m = re.search(label + r"[^\n]*?([0-9.]+) ms, activation +([0-9.]+) ms, +([0-9.]+) MB", text)
+    return [float(g) for g in m.groups()] if m else None
+print(json.dumps({"kind": "build", "level": 0, "load": 0, "out": {"first": grab("first mission build"), "warm": grab("warm mission build")}}))
+' >>"$OUT/runs.jsonl"
+done
+
+python3 - "$OUT/runs.jsonl" "$ROUNDS" <<'PY'
+import json, sys, statistics
+runs = [json.loads(l) for l in open(sys.argv[1])]
+rounds = sys.argv[2]
+
+def med(values):
+    values = [v for v in values if v is not None]
+    return statistics.median(values) if values else float("nan")
+
+def span(values):
+    """ (low–high) over the rounds, or nothing for a single round"""
+    values = [v for v in values if v is not None]
+    return f" ({min(values):.2f}–{max(values):.2f})" if len(values) > 1 else ""
+
+def pick(kind, level=None):
+    return [r for r in runs if r["kind"] == kind and (level is None or r["level"] == level)]
+
+rows = []
+def row(figure, measured, target):
+    rows.append((figure, measured, target))
+
+levels = sorted({r["level"] for r in runs if r["kind"] == "play"})
+for lv in levels:
+    p = pick("play", lv)
+    p50 = [r["out"]["frameMs"]["p50"] for r in p]
+    p99 = [r["out"]["frameMs"]["p99"] for r in p]
+    row(f"window frame in play, level {lv} (autopilot), p50 / p99",
+        f"{med(p50):.2f} / {med(p99):.2f} ms{span(p50)}{span(p99)}", "≤ 4.2 / ≤ 8.3 ms")
+for lv in levels:
+    for kind, label in (("frame", "unscoped"), ("frame_scoped", "scoped")):
+        f = pick(kind, lv)
+        if not f:
+            continue
+        o = [r["out"] for r in f]
+        row(f"frozen level {lv} frame, {label}: game / bare / empty p50",
+            f"{med([x['gameMs']['p50'] for x in o]):.2f} / {med([x['bareMs']['p50'] for x in o]):.2f} / {med([x['emptyMs']['p50'] for x in o]):.2f} ms "
+            f"({o[0]['drawCalls']} draws, {o[0]['triangles']:,} triangles; bare {o[0]['bareDrawCalls']}, {o[0]['bareTriangles']:,})", "")
+        gb = [x["gameOverBare"] for x in o]
+        ge = [x["gameOverEmpty"] for x in o]
+        row(f"frozen level {lv} frame, {label}: game/bare, game/empty",
+            f"{med(gb):.2f}{span(gb)}, {med(ge):.1f}", "game/bare ≤ 1.0")
+for lv in levels:
+    h = [r["out"] for r in pick("headless", lv)]
+    row(f"headless level {lv} (autopilot, whole mission): p50 / p99 / max",
+        f"{med([x['frameMs']['p50'] for x in h]):.3f} / {med([x['frameMs']['p99'] for x in h]):.3f} / {med([x['frameMs']['max'] for x in h]):.2f} ms",
+        "p99 ≤ 0.5 ms, max ≤ 2 ms")
+    row(f"headless level {lv}: allocated per frame, gen-2 collections in play",
+        f"{med([x['allocatedBytesPerFrame'] for x in h]):.0f} B, {med([x['collections']['gen2'] for x in h]):.0f}",
+        "0 B, 0")
+menu = [r.get("firstFrameMs") for r in pick("menu")]
+row("start to a drawn main menu (warm)", f"{med(menu) / 1000:.2f} s{span([m / 1000 for m in menu if m])}", "≤ 0.5 s")
+builds = [r["out"] for r in pick("build") if r["out"]["first"]]
+if builds:
+    row("first mission build in a process (sounds cold), activation",
+        f"{med([b['first'][0] for b in builds]):.0f} ms, {med([b['first'][1] for b in builds]):.0f} ms", "≤ 250 ms, ≤ 5 ms")
+    row("warm mission build, activation (levels 1–6)",
+        f"{med([b['warm'][0] for b in builds]):.0f} ms, {med([b['warm'][1] for b in builds]):.1f} ms", "≤ 100 ms, ≤ 5 ms")
+rss = [r.get("peakRssKb") for r in pick("play", max(levels))]
+row(f"peak resident memory, level {max(levels)} in a window", f"{med(rss) / 1024:.0f} MB{span([x / 1024 for x in rss if x])}", "≤ 250 MB")
+
+loads = [r["load"] for r in runs if r["kind"] != "build"]
+print(f"Medians of {rounds} rounds; 1-minute load average {min(loads):.1f}–{max(loads):.1f} on {__import__('os').cpu_count()} cores.\n")
+print("| figure | measured | target |")
+print("|---|---|---|")
+for figure, measured, target in rows:
+    print(f"| {figure} | {measured} | {target} |")
+PY

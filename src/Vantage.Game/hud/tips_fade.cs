@@ -1,0 +1,51 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The first mission's tips panel: once the walk-through is finished (or was seen before), it fades out over
+/// a second so it no longer sits over the captions.
+/// </summary>
+public class tips_fade : Behaviour
+{
+    public const int walk_through_finished = 5;
+    const float fade_seconds = 1f;
+    const int frames_between_checks = 15;
+
+    public float fading_for = -1f;
+
+    Graphic[] parts = new Graphic[0];
+    float[] alphas = new float[0];
+    int counter;
+
+    protected internal override void OnEnable()
+    {
+        fading_for = -1f;
+        counter = 0;
+    }
+
+    protected internal override void Update()
+    {
+        if (fading_for < 0f)
+        {
+            if (++counter < frames_between_checks) return;
+            counter = 0;
+            if (PlayerPrefs.GetInt(SaveKeys.tut) < walk_through_finished) return;
+            Begin();
+        }
+        fading_for += Time.unscaledDeltaTime;
+        float left = 1f - Mathf.Clamp01(fading_for / fade_seconds);
+        for (int i = 0; i < parts.Length; i++) parts[i].color = parts[i].color.WithAlpha(alphas[i] * left);
+        if (left > 0f) return;
+        gameObject.SetActive(false);
+        for (int i = 0; i < parts.Length; i++) parts[i].color = parts[i].color.WithAlpha(alphas[i]);
+    }
+
+    void Begin()
+    {
+        fading_for = 0f;
+        parts = GetComponentsInChildren<Graphic>(true);
+        alphas = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++) alphas[i] = parts[i].color.a;
+    }
+}
