@@ -126,6 +126,9 @@ internal sealed class DesktopHost
         drawFrame = DrawFrame;
     }
 
+    // For repeatable screenshots of a scripted run (docs/screens): every frame is a headless frame long.
+    static readonly bool FixedFrameTime = Environment.GetEnvironmentVariable("VANTAGE_FIXED_FRAME_TIME") == "1";
+
     void Loop()
     {
         bool first = true;
@@ -136,7 +139,7 @@ internal sealed class DesktopHost
             input.Poll(Screen.height);
             HandleHostKeys();
             captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
-            float dt = System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            float dt = FixedFrameTime ? HeadlessRunner.FrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
             ApplyCursor();
             stats.EndFrame();

@@ -147,6 +147,9 @@ public class SoakTests
             PlayerPrefs.SetInt(SaveKeys.levels_unlocked, MissionPlan.LevelCount);
             PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 1);
             PlayerPrefs.SetInt(SaveKeys.tut, 5);
+            // A long-time player has coins and supplies; the built-in player tops them up in the shop as it goes.
+            PlayerPrefs.SetInt(SaveKeys.total_coins, 1000);
+            foreach (var item in new[] { SaveKeys.medic_pack_count, SaveKeys.air_strike_count, SaveKeys.rocket_count }) PlayerPrefs.SetInt(item, 2);
             GameManager.level_no = 0;
         }
 
