@@ -119,6 +119,7 @@ internal sealed class DesktopHost
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
         NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
+        if (!audio.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);

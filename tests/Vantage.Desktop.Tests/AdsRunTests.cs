@@ -45,9 +45,8 @@ public class AdsRunTests
     {
         using var temp = new TempFolder();
         string dir = temp.Path;
-        // Long enough for the menus and a first win that ends with the golden bullet.
         var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "1", "--seed", "1", "--data-dir", dir,
-            "--frames", "2400" });
+            "--frames", "4000" });
         Assert.True(r.exitCode == 0, r.stderr);
         // The built-in player goes on to level 2 after its first win; only from then on may an ad appear.
         var lines = r.stderr.Split('\n').ToList();

@@ -26,6 +26,7 @@ public static class SceneLocalizer
         var changer = go.AddComponent<language_changer>();
         changer.my_text = text;
         changer.texts = texts;
+        changer.variant_of = text.text;
         return changer;
     }
 }

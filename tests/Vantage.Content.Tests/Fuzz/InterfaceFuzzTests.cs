@@ -30,28 +30,23 @@ public class InterfaceFuzzTests
     [Fact]
     public void A_hundred_thousand_random_inputs_over_every_screen_break_nothing_and_leave_a_sound_save()
     {
-        string data = Path.Combine(Path.GetTempPath(), "vantage-fuzz-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempFolder();
+        var run = new Run();
+        using (var host = new HeadlessHost(seed: Seed, dataDirectory: data.Path))
         {
-            var run = new Run();
-            using (var host = new HeadlessHost(seed: Seed, dataDirectory: data))
-            {
-                LevelTestData.UseSourceFolder();
-                ContentCatalog.RegisterAll();
-                Screen.width = 1280;
-                Screen.height = 720;
-                SceneManager.LoadSceneNow(SceneNames.Preloading);
-                run.Play(host);
-            }
-            output.WriteLine(run.Describe());
-            Assert.True(run.frozenOutsidePause == null, run.frozenOutsidePause);
-            Assert.Contains(SceneNames.Mission, run.scenes.Keys);
-            SaveIsSound(Path.Combine(data, "prefs.json"));
+            LevelTestData.UseSourceFolder();
+            ContentCatalog.RegisterAll();
+            Screen.width = 1280;
+            Screen.height = 720;
+            SceneManager.LoadSceneNow(SceneNames.Preloading);
+            // The quit button only asks the host to stop; this host plays on, and the next test starts unasked.
+            try { run.Play(host); }
+            finally { Application.ResetToDefaults(); }
         }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
+        output.WriteLine(run.Describe());
+        Assert.True(run.frozenOutsidePause == null, run.frozenOutsidePause);
+        Assert.Contains(SceneNames.Mission, run.scenes.Keys);
+        SaveIsSound(data["prefs.json"]);
     }
 
     static void SaveIsSound(string path)
