@@ -151,6 +151,7 @@ public static class PlayerRig
         launcher.Owner = parts.player;
         launcher.Missile = ShotTemplates.LauncherRocket;
         launcher.MissileOuter = new[] { mesh.transform.FindDeep(RocketLauncherModel.Muzzle) ?? model.transform };
+        launcher.loaded_round = mesh.transform.FindDeep(RocketLauncherModel.Rocket)?.gameObject;
         launcher.FireRate = LauncherFireRate;
         launcher.Spread = 0.3f;
         launcher.Ammo = launcher.AmmoMax = 1;
