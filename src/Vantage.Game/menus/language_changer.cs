@@ -86,7 +86,7 @@ public class language_changer : Behaviour
         bool rtl = n == arabic;
         my_text.text = last_shown = display_form(texts[n], n);
         my_text.rightToLeft = rtl || original_rtl;
-        my_text.alignment = rtl ? mirrored(original_alignment) : original_alignment;
+        my_text.alignment = rtl && is_paragraph() ? mirrored(original_alignment) : original_alignment;
         fit_translation(n != default_language);
     }
 
@@ -140,10 +140,16 @@ public class language_changer : Behaviour
         return default_language;
     }
 
+    // Boxes keep the places the screen gave them, so a one-line label keeps its alignment (mirrored, it would run
+    // out of the box it was placed in); a paragraph reads from the right edge of its box.
+    bool is_paragraph() => my_text.rectTransform.rect.height >= 2.2f * my_text.fontSize;
+
+    // Text that starts at the left edge starts at the right one in Arabic. Boxes stay where the screen put them,
+    // so text already set against the right edge (a mark in a corner) stays there.
     static TextAnchor mirrored(TextAnchor a)
     {
         int column = (int)a % 3, row = (int)a / 3;
-        return (TextAnchor)(row * 3 + (2 - column));
+        return column == 0 ? (TextAnchor)(row * 3 + 2) : a;
     }
 
     static void check_glyphs(string shown)
