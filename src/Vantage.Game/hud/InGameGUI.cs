@@ -60,8 +60,8 @@ public partial class InGameGUI : Behaviour
     public static string[] DefaultStoreTips() => new[]
     {
         "Losing health too soon?\nGet a med kit and last longer!",
-        "Out of major firepower?\nVisit the armory to get blasting\n at it again!",
-        "Protect yourself from bullets\n with this Kevlar coated armor",
+        "Out of rockets?\nBuy a rocket pack in the shop\n and stop the next humvee!",
+        "Tougher enemies ahead?\nUpgrade your rifle's damage\n in the armory.",
         "Feeling overwhelmed?\nOrder in the airforce to \n eliminate the resistance",
     };
 

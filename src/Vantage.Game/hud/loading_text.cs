@@ -62,7 +62,7 @@ public class loading_text : Behaviour
         if (looper < caption_frames) return;
         changer++;
         looper = 0;
-        if (!loaded && !failed && loading_string != null) loading_string.text = captions[changer % 3];
+        if (!loaded && !failed && loading_string != null) loading_string.text = translated(captions[changer % 3]);
     }
 
     public void start_loading(string scene_name) => StartCoroutine(load(scene_name));
@@ -100,13 +100,14 @@ public class loading_text : Behaviour
         if (failed_reason != null) failed_reason.text = plain_reason(scene_name, error);
     }
 
-    static string translated(string english) =>
-        language_changer.runtime_lookup?.Invoke(english, language_changer.language_number) ?? english;
+    static string translated(string english) => language_changer.translate(english);
 
     static string plain_reason(string scene_name, string error)
     {
-        string what = scene_name == menu_scene ? "The main menu" : "This mission";
-        return what + " could not be loaded. Your saved progress is unchanged.\n\n" + error;
+        string what = scene_name == menu_scene
+            ? "The main menu could not be loaded. Your saved progress is unchanged."
+            : "This mission could not be loaded. Your saved progress is unchanged.";
+        return translated(what) + "\n\n" + error;
     }
 
     /// <summary>
@@ -124,7 +125,7 @@ public class loading_text : Behaviour
         failed = false;
         counter = 0;
         failed_panel?.SetActive(false);
-        if (loading_string != null) loading_string.text = captions[0];
+        if (loading_string != null) loading_string.text = translated(captions[0]);
         start_loading(menu_scene);
     }
 
