@@ -63,6 +63,14 @@ public class SoakTests
         public void Play(int rounds)
         {
             using var host = new HeadlessHost(seed: MissionRun.Seed, dataDirectory: data);
+            // The menus ask the web for the country; a long run must not depend on the network.
+            HttpGet.Responder = _ => (false, null, "no network in this test");
+            try { PlayRounds(host); }
+            finally { HttpGet.Responder = null; }
+        }
+
+        void PlayRounds(HeadlessHost host)
+        {
             ContentCatalog.RegisterAll();
             PreparePlayer();
             SceneManager.LoadSceneNow(SceneNames.MainMenu);
