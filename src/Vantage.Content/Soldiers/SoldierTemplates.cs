@@ -130,7 +130,7 @@ public static class SoldierTemplates
         root.AddComponent<enemy_movement2>().anim_controller = animator;
         var attack = root.AddComponent<enemy_attacking_1>();
         Arm(attack, body, animator, Bullet);
-        attack.shot_flash = MuzzleFlash(body.muzzle);
+        attack.shot_flash = MuzzleFlash(body.muzzle).AddComponent<shot_flash_timer>();
         attack.animtor_obj = body.model;
         attack.enabled = false;
     }
@@ -161,7 +161,7 @@ public static class SoldierTemplates
     {
         var attack = root.AddComponent<enemy_attacking_active_sol>();
         Arm(attack, body, animator, Bullet);
-        attack.shot_flash = MuzzleFlash(body.muzzle);
+        attack.shot_flash = MuzzleFlash(body.muzzle).AddComponent<shot_flash_timer>();
     }
 
     static void Arm(soldier_attack attack, SoldierBody.Parts body, Animator animator, string bullet)
@@ -190,6 +190,7 @@ public static class SoldierTemplates
         soldier.animations = SoldierClips.Roles(paratrooper);
         soldier.bullet_prefab = Named(Bullet);
         soldier.bullet_fire_pos = body.muzzle.transform;
+        soldier.shot_flash = MuzzleFlash(body.muzzle).AddComponent<shot_flash_timer>();
         soldier.blood_prefab = Named(Blood);
         soldier.blood_ins_pos = body.model.transform.FindDeep(SoldierModel.Chest);
         soldier.air_strike_explosion = Named(Blast);

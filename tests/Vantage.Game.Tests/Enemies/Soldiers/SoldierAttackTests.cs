@@ -43,13 +43,14 @@ public class SoldierAttackTests
         using var host = new GameTestHost();
         var f = SoldierFixture.Load(host);
         var attack = AttackingSoldier(host, f);
-        attack.shot_flash = new GameObject("flash");
-        attack.shot_flash.SetActive(false);
+        var flash = new GameObject("flash");
+        attack.shot_flash = flash.AddComponent<shot_flash_timer>();
+        flash.SetActive(false);
         bool seen = false;
 
-        Assert.True(host.RunUntil(() => (seen |= attack.shot_flash.activeSelf) && ShotLog.shots.Count > 0, 3000));
+        Assert.True(host.RunUntil(() => (seen |= flash.activeSelf) && ShotLog.shots.Count > 0, 3000));
         host.RunSeconds(0.1f);
-        Assert.False(attack.shot_flash.activeSelf);
+        Assert.False(flash.activeSelf);
     }
 
     [Fact]
