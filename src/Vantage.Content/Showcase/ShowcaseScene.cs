@@ -22,6 +22,7 @@ public static class ShowcaseScene
         SceneManager.Register(ShowcaseBench.Name, ShowcaseBench.Build);
         ShowcaseAds.Register();
         ShowcaseArmory.Register();
+        ShowcaseLoading.Register();
     }
 
     static void Build(SceneBuildContext ctx)

@@ -178,10 +178,28 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
 
     // Shots ---------------------------------------------------------------------------------------
 
+    /// <summary>A flash at the muzzle with every shot, so the player sees who is firing even at range.</summary>
+    public GameObject shot_flash;
+    const float shot_flash_seconds = 0.06f;
+
+    void flash_shot()
+    {
+        if (shot_flash == null) return;
+        shot_flash.SetActive(true);
+        CancelInvoke(nameof(hide_shot_flash));
+        Invoke(nameof(hide_shot_flash), shot_flash_seconds);
+    }
+
+    public void hide_shot_flash()
+    {
+        if (shot_flash != null) shot_flash.SetActive(false);
+    }
+
     /// <summary>Spawns a bullet at the muzzle; null when the soldier has no bullet or muzzle.</summary>
     protected enemy_bullet_mover spawn_bullet()
     {
         if (bullet_prefab == null) return null;
+        flash_shot();
         var at = bullet_fire_pos != null ? bullet_fire_pos.position : transform.position;
         return enemy_bullet_pool.Take(bullet_prefab, at, Quaternion.Identity)?.GetComponent<enemy_bullet_mover>();
     }

@@ -35,6 +35,9 @@ public class language_changer : Behaviour
     public Text my_text;
     public Image my_image;
 
+    /// <summary>The text the variants were made for, when they were made from it; a text changed since is not ours.</summary>
+    public string variant_of;
+
     string last_shown;
     TextAnchor original_alignment;
     bool original_rtl, original_best_fit;
@@ -53,7 +56,7 @@ public class language_changer : Behaviour
         if (my_image == null) my_image = GetComponent<Image>();
         if (my_text != null)
         {
-            last_shown = my_text.text;
+            last_shown = variant_of ?? my_text.text;
             original_alignment = my_text.alignment;
             original_rtl = my_text.rightToLeft;
             original_best_fit = my_text.resizeTextForBestFit;
