@@ -16,6 +16,7 @@ public static class LevelPalettes
         ["jungle"] = TerrainColors.Jungle,
         ["grassland"] = TerrainColors.Grassland,
         ["oasis"] = Oasis,
+        ["city"] = City,
     };
 
     public static bool IsKnown(string palette) => palette != null && Terrain.ContainsKey(palette);
@@ -28,6 +29,13 @@ public static class LevelPalettes
         var bank = Color.Lerp(ModelColors.SandDark.Scaled(0.8f), ModelColors.PalmLeaf, Mathf.InverseLerp(0.05f, 0.2f, s.relativeHeight));
         var dry = Color.Lerp(bank, ModelColors.Sand, Mathf.InverseLerp(0.3f, 0.5f, s.relativeHeight) * (0.85f + s.noise * 0.15f));
         return Color.Lerp(dry, ModelColors.Rock, Mathf.InverseLerp(0.45f, 0.75f, s.slope));
+    }
+
+    /// <summary>Worn paving: grey slabs with darker patches, bare rock where the ground climbs.</summary>
+    static Color City(TerrainSample s)
+    {
+        var paving = Color.Lerp(ModelColors.ConcreteDark, ModelColors.Concrete, 0.25f + s.noise * 0.45f);
+        return Color.Lerp(paving, ModelColors.Slate, Mathf.InverseLerp(0.35f, 0.7f, s.slope));
     }
 
     public static bool TryParseColor(string text, out Color color)
