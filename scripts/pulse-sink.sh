@@ -37,12 +37,11 @@ case "$cmd" in
     echo "export PULSE_SERVER='$PULSE_SERVER' VANTAGE_SINK='$sink'"
     ;;
   stop)
-    if alive; then
-      pid=$(cat "$PULSE_RUNTIME_PATH/pid" 2>/dev/null || true)
-      if [ -n "$pid" ]; then
-        kill "$pid" 2>/dev/null || true
-        for _ in $(seq 1 50); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
-      fi
+    pid=$(cat "$PULSE_RUNTIME_PATH/pid" 2>/dev/null || true)
+    # Only the server started for this directory (its command line names the socket), never a reused pid.
+    if [ -n "$pid" ] && tr '\0' ' ' <"/proc/$pid/cmdline" 2>/dev/null | grep -qF "socket=$socket"; then
+      kill "$pid" 2>/dev/null || true
+      for _ in $(seq 1 50); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
     fi
     ;;
   *)

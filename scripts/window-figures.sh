@@ -71,7 +71,9 @@ text = sys.stdin.read()
 def grab(label):
     m = re.search(label + r"[^\n]*?([0-9.]+) ms, activation +([0-9.]+) ms, +([0-9.]+) MB", text)
     return [float(g) for g in m.groups()] if m else None
-print(json.dumps({"kind": "build", "level": 0, "load": 0, "out": {"first": grab("first mission build"), "warm": grab("warm mission build")}}))
+menu = re.search(r"main menu build[^\n]*?([0-9.]+) ms / +([0-9.]+) ms", text)
+print(json.dumps({"kind": "build", "level": 0, "load": 0, "out": {"first": grab("first mission build"), "warm": grab("warm mission build"),
+                  "menu": [float(g) for g in menu.groups()] if menu else None}}))
 ' >>"$OUT/runs.jsonl"
 done
 
@@ -127,6 +129,10 @@ for lv in levels:
 menu = [r.get("firstFrameMs") for r in pick("menu")]
 row("start to a drawn main menu (warm)", f"{med(menu) / 1000:.2f} s{span([m / 1000 for m in menu if m])}", "≤ 0.5 s")
 builds = [r["out"] for r in pick("build") if r["out"]["first"]]
+menus = [b["menu"] for b in builds if b.get("menu")]
+if menus:
+    row("main menu scene build, first in a process / warm (part of the start)",
+        f"{med([m[0] for m in menus]):.0f} / {med([m[1] for m in menus]):.0f} ms", "")
 if builds:
     row("first mission build in a process (sounds cold), activation",
         f"{med([b['first'][0] for b in builds]):.0f} ms, {med([b['first'][1] for b in builds]):.0f} ms", "≤ 250 ms, ≤ 5 ms")

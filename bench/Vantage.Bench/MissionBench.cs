@@ -24,6 +24,7 @@ public static class MissionBench
             // as a player who passes the menus finds it: sounds made and code compiled in the background
             bool prewarmed = Environment.GetEnvironmentVariable("VANTAGE_BENCH_PREWARMED") == "1";
             if (prewarmed) ContentCatalog.PrewarmInBackground(withMenuMusic: false).Wait();
+            double menuCold = MenuBuild();
             var first = Load(host, 1);
             Print($"first mission build in the process (level 1, {(prewarmed ? "after the prewarm" : "sounds cold")})", first, "≤ 250 ms");
             var warm = new List<Figures>();
@@ -31,6 +32,7 @@ public static class MissionBench
                 for (int level = 1; level <= Levels; level++) warm.Add(Load(host, level));
             var median = Figures.Median(warm);
             Print($"warm mission build, levels 1-{Levels} (median of {warm.Count})", median, "≤ 100 ms");
+            Console.WriteLine($"{"main menu build, first in the process / warm",-58} {menuCold,7:0.0} ms / {MenuBuild(),5:0.0} ms   (part of the start, ≤ 0.5 s)");
             Console.WriteLine($"{"slowest warm build / activation",-58} {warm.Max(f => f.buildMs),7:0.0} ms / {warm.Max(f => f.activationMs),5:0.0} ms   activation budget ≤ 5 ms");
         }
         finally
@@ -50,6 +52,13 @@ public static class MissionBench
             var sorted = values.OrderBy(v => v).ToArray();
             return sorted[sorted.Length / 2];
         }
+    }
+
+    static double MenuBuild()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        SceneManager.LoadSceneNow("main_menu");
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
     static Figures Load(HeadlessHost host, int level)

@@ -22,16 +22,18 @@ public static class ContentCatalog
 
     /// <summary>
     /// Synthesises the sounds and reads the voice lines on a worker thread while the first scenes run, so the
-    /// mission's scene build finds them ready instead of making them itself. The mission's music goes first (its
-    /// build waits for it and it is the slowest to make); the menu music only when the run will show the menus
-    /// (it is made on first use otherwise). Making music leaves a few hundred megabytes of dead buffers, mostly
-    /// on the large-object heap: one compacting collection at the end clears them while the menus or the start
-    /// panel show, instead of several full collections, and a fragmented heap, during play.
+    /// mission's scene build finds them ready instead of making them itself. Music goes first: the menu's when the
+    /// run opens on the menus, else the mission's (its build waits for it); a run that opens straight on a level
+    /// leaves the menu music to the menu, which loads its own. Making music leaves a few hundred megabytes of dead
+    /// buffers, mostly on the large-object heap: one compacting collection at the end clears them while the menus
+    /// or the start panel show, instead of several full collections, and a fragmented heap, during play.
     /// </summary>
     public static Task PrewarmInBackground(bool withMenuMusic = true) => Task.Run(() =>
     {
         var code = Task.Run(CompileGameCode);
-        Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.MissionMusic);
+        // music first: what it takes to make is most of the prewarm, and the first screen waits for its own
+        var music = withMenuMusic ? Sounds.SoundLibrary.MenuMusic.Concat(Sounds.SoundLibrary.MissionMusic) : Sounds.SoundLibrary.MissionMusic;
+        Sounds.SoundLibrary.Prewarm(music);
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.Names.Where(n => !Sounds.SoundLibrary.IsLoop(n)));
         _ = Scenes.MissionAudio.Library;
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));

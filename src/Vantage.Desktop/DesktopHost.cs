@@ -119,11 +119,15 @@ internal sealed class DesktopHost
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
         NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
+        if (!audio.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
         drawFrame = DrawFrame;
     }
+
+    // For repeatable screenshots of a scripted run (docs/screens): every frame is a headless frame long.
+    static readonly bool FixedFrameTime = Environment.GetEnvironmentVariable("VANTAGE_FIXED_FRAME_TIME") == "1";
 
     void Loop()
     {
@@ -135,7 +139,7 @@ internal sealed class DesktopHost
             input.Poll(Screen.height);
             HandleHostKeys();
             captureThisFrame = options.screenshot != null && options.frames > 0 && stats.frameCount == options.frames - 1;
-            float dt = System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            float dt = FixedFrameTime ? HeadlessRunner.FrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
             ApplyCursor();
             stats.EndFrame();

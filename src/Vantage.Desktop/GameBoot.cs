@@ -42,8 +42,8 @@ internal static class GameBoot
         return null;
     }
 
-    // Headless, a run for one level (a mission started directly, or "--level N") ends when that mission ends; from
-    // the menus without a level the built-in player plays on, level after level, until the menu has none left.
+    // Headless, a mission started directly ends the run when it ends; from the menus (with "--level N" as the first
+    // level to play) the built-in player plays on, level after level, until the menu has none left.
     static void InstallAutopilot(HostOptions o, string scene)
     {
         var pilot = Vantage.Content.Autopilot.Autopilot.Install(o.level > 0 ? o.level : 1,
@@ -53,7 +53,7 @@ internal static class GameBoot
 
     /// <summary>A run through the menus plays every level, so it gets a frame budget per level.</summary>
     public static bool PlaysThroughMenus(HostOptions o, string scene) =>
-        o.autopilot && o.level == 0 && scene != MissionScene && !scene.StartsWith(ShowcaseScene, StringComparison.Ordinal);
+        o.autopilot && scene != MissionScene && !scene.StartsWith(ShowcaseScene, StringComparison.Ordinal);
 
     /// <summary>Why the level asked for on the command line cannot be played, or null.</summary>
     static string CheckLevel(int level)

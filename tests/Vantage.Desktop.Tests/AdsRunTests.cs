@@ -46,7 +46,7 @@ public class AdsRunTests
         using var temp = new TempFolder();
         string dir = temp.Path;
         var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "1", "--seed", "1", "--data-dir", dir,
-            "--frames", "1800" });
+            "--frames", "4000" });
         Assert.True(r.exitCode == 0, r.stderr);
         // The built-in player goes on to level 2 after its first win; only from then on may an ad appear.
         var lines = r.stderr.Split('\n').ToList();

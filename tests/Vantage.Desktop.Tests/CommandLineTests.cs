@@ -22,7 +22,7 @@ public class CommandLineTests
         var r = CommandLine.Parse(new[]
         {
             "--scene", "assult_scene", "--level", "7", "--data-dir", "/tmp/x", "--frames", "90", "--screenshot", "out/shot.PNG",
-            "--autopilot", "--seed", "-42", "--window", "1600X900", "--fullscreen", "--uncapped",
+            "--autopilot", "--seed", "-42", "--window", "1600X900", "--fullscreen", "--uncapped", "--verbose",
         });
         Assert.True(r.ok, r.error);
         var o = r.options;
@@ -31,7 +31,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal(90, o.frames);
         Assert.Equal("out/shot.PNG", o.screenshot);
-        Assert.True(o.autopilot && o.fullscreen && o.uncapped);
+        Assert.True(o.autopilot && o.fullscreen && o.uncapped && o.verbose);
         Assert.Equal(-42, o.seed);
         Assert.Equal((1600, 900), (o.width, o.height));
     }
@@ -67,7 +67,7 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.Parse(new[] { "--help" }).options.help);
         foreach (var option in new[] { "--scene", "--level", "--data-dir", "--frames", "--screenshot", "--autopilot", "--headless",
-                     "--seed", "--window", "--fullscreen", "--uncapped", "--help" })
+                     "--seed", "--window", "--fullscreen", "--uncapped", "--verbose", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

@@ -82,6 +82,24 @@ public class HeadlessRunTests
         Assert.False(File.Exists(data["prefs.json"]) && File.ReadAllText(data["prefs.json"]).Contains("levels_unlocked"), "nothing is saved");
     }
 
+    [Fact]
+    public void AMissionThatFailsToBuildOnTheWayFromTheMenu_EndsTheRunWithTheLevelError()
+    {
+        using var game = new TempFolder();
+        using var data = new TempFolder();
+        Executable.CopyGameTo(game.Path);
+        File.WriteAllText(Path.Combine(game.Path, "levels", "level_01.json"), "{ \"format\": 1, \"level\": ");
+
+        // No --level: the check at start is skipped and the built-in player picks level 1 in the menu.
+        var r = Executable.Run(new[] { "--headless", "--scene", "main_menu", "--autopilot", "--data-dir", data.Path }, gameFolder: game.Path);
+
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains("scene 'assult_scene' failed to build: level_01.json: level:", r.stderr);
+        using var doc = JsonDocument.Parse(r.stdout);
+        Assert.Equal("error", doc.RootElement.GetProperty("outcome").GetString());
+        Assert.True(doc.RootElement.GetProperty("frames").GetInt32() < 1000, "the run stops at the failure, not at the frame cap");
+    }
+
     static string Damage(string json, string damage) => damage switch
     {
         "truncated" => json[..(json.Length / 2)],

@@ -30,9 +30,9 @@ public sealed class AdsSettingsView : Behaviour
     {
         shown_state = GeoData.state;
         shown_personalised = GeoData.personalised_content;
-        if (toggle_caption != null) toggle_caption.text = shown_personalised ? "ON" : "OFF";
+        if (toggle_caption != null) toggle_caption.text = language_changer.translate(shown_personalised ? "ON" : "OFF");
         if (toggle_back != null) toggle_back.color = shown_personalised ? Olive : Panel;
-        if (lookup_line != null) lookup_line.text = "Country lookup: " + Describe(shown_state, shown_personalised);
+        if (lookup_line != null) lookup_line.text = language_changer.translate("Country lookup: " + Describe(shown_state, shown_personalised));
     }
 
     /// <summary>The lookup's state in the player's words.</summary>

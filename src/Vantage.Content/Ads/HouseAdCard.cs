@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Content.Hud;
 using Vantage.Engine;
+using Vantage.Game;
 using static Vantage.Content.Hud.HudStyle;
 
 namespace Vantage.Content.Ads;
@@ -75,6 +76,7 @@ public sealed class HouseAdCard : Behaviour
             rewarded ? SkipFill : Olive, self.close);
         self.closeCaption = close.GetComponentInChildren<Text>();
         if (rewarded) self.BuildCountdown(card);
+        Languages.SceneLocalizer.Apply(cover);
         showing = self;
         return self;
     }
@@ -108,8 +110,8 @@ public sealed class HouseAdCard : Behaviour
         if (elapsed >= seconds)
         {
             paid = true;
-            if (countdown != null) countdown.text = RewardDone;
-            if (closeCaption != null) closeCaption.text = "COLLECT";
+            if (countdown != null) countdown.text = language_changer.translate(RewardDone);
+            if (closeCaption != null) closeCaption.text = language_changer.translate("COLLECT");
             earned?.Invoke();
             return;
         }
@@ -121,7 +123,7 @@ public sealed class HouseAdCard : Behaviour
         int left = (int)MathF.Ceiling(seconds - elapsed);
         if (left == shownSecond || countdown == null) return;
         shownSecond = left;
-        countdown.text = "Reward in " + left + " s";
+        countdown.text = language_changer.translate("Reward in " + left + " s");
     }
 
     protected internal override void OnDestroy()

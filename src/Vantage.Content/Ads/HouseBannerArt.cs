@@ -70,11 +70,15 @@ public static class HouseBannerArt
         var band = HudStyle.Element("band", parent, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(height * 1.6f, height));
         HudStyle.Backdrop(band, promotion.light, 10f).raycastTarget = false;
         HudStyle.Icon(band, "emblem", Emblem(promotion.art), HudStyle.Centre, Vector2.Zero, height * 0.86f);
-        var rt = RectTransform.Of(parent);
-        float textWidth = rt.sizeDelta.X - height * 1.6f - 24f;
-        HudStyle.Label(parent, "headline", promotion.headline, new Vector2(0f, 0.5f), new Vector2(height * 1.6f + 14f, 0f),
-            new Vector2(textWidth, height), fontSize, HudStyle.TextWhite);
-        HudStyle.Label(parent, "sponsored", "AD", HudStyle.Right, new Vector2(-8f, 0f), new Vector2(30f, 18f), 11, HudStyle.TextSoft,
+        // The headline fills the strip between the band and the "AD" mark, however wide the strip is laid out.
+        var headline = HudStyle.Label(parent, "headline", promotion.headline, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, height),
+            fontSize, HudStyle.TextWhite);
+        var rt = RectTransform.Of(headline.gameObject);
+        rt.anchorMin = new Vector2(0f, 0f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.offsetMin = new Vector2(height * 1.6f + 14f, 0f);
+        rt.offsetMax = new Vector2(-78f, 0f);
+        HudStyle.Label(parent, "sponsored", "AD", HudStyle.Right, new Vector2(-8f, 0f), new Vector2(64f, 18f), 11, HudStyle.TextSoft,
             align: TextAnchor.MiddleRight);
     }
 

@@ -13,7 +13,7 @@ public sealed class MissionPilot
 {
     const float zoom_distance = 40f;       // targets farther than this are shot through the scope
     const float zoom_on_error = 4f;        // degrees: raise the scope once the aim is this close
-    const float head_speed = 0.6f;         // a soldier slower than this is shot in the head
+    const float head_speed = 1.5f;         // a soldier slower than this is shot in the head
     const int lost_frames = 30;            // frames a target may stay hidden before another is chosen
     const int settle_frames = 2;           // frames the reticle must rest on the target before a shot
     const int zoom_patience = 60;          // frames to wait for the scope before shooting without it

@@ -48,7 +48,7 @@ static class HudPlayPanel
 
     static void EnemiesLeft(GameObject panel, HudIcons icons)
     {
-        var block = Element("enemies_left", panel, Top, new Vector2(-250f, -20f), new Vector2(150f, 56f));
+        var block = Element("enemies_left", panel, Top, new Vector2(250f, -20f), new Vector2(150f, 56f));
         Backdrop(block, Panel);
         Label(block, "enemies_left_caption", "LEFT", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(56f, 30f), 16, Amber);
         var count = Label(block, "enemies_left_count", "0", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 44f), 28);

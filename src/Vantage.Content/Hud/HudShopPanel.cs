@@ -15,7 +15,7 @@ static class HudShopPanel
         // The loading screen is added after the HUD; the shop finds it through the HUD when it first opens.
         var page = ShopPage.Build(root, layout.gui.loading_obj);
         var subtitle = page.transform.Find("subtitle")?.GetComponent<Text>();
-        if (subtitle != null) subtitle.text = "The mission waits while you shop";
+        if (subtitle != null) subtitle.text = language_changer.translate("The mission waits while you shop");
         layout.shop_page = page.GetComponent<store_selection>();
         layout.gui.store_panel = page;
         // The older immediate-mode shop lives on the HUD object too, switched off; it answers through the HUD's

@@ -131,6 +131,9 @@ public sealed class LanguageCatalog
             if (!char.IsAsciiDigit(text[i])) { sb.Append(text[i++]); continue; }
             int start = i;
             while (i < text.Length && char.IsAsciiDigit(text[i])) i++;
+            // "1.5" is one number, not two
+            if (i + 1 < text.Length && text[i] == '.' && char.IsAsciiDigit(text[i + 1]))
+                for (i++; i < text.Length && char.IsAsciiDigit(text[i]);) i++;
             numbers?.Add(text[start..i]);
             sb.Append('{').Append(n++).Append('}');
         }

@@ -16,6 +16,14 @@ public static class SceneLocalizer
         foreach (var go in scene.AllObjects.ToArray()) Localize(go, catalog);
     }
 
+    /// <summary>Localizes an interface built while the scene runs (a card shown on demand), children included.</summary>
+    public static void Apply(GameObject root)
+    {
+        if (root == null) return;
+        var catalog = LanguageCatalog.Shipped;
+        foreach (var text in root.GetComponentsInChildren<Text>(true)) Localize(text.gameObject, catalog);
+    }
+
     /// <summary>Localizes one object's text, when the catalogue knows it and it is not localized already.</summary>
     public static language_changer Localize(GameObject go, LanguageCatalog catalog)
     {
@@ -26,6 +34,7 @@ public static class SceneLocalizer
         var changer = go.AddComponent<language_changer>();
         changer.my_text = text;
         changer.texts = texts;
+        changer.variant_of = text.text;
         return changer;
     }
 }

@@ -25,7 +25,7 @@ public static class LevelPage
         Backdrop(card, MenuStyle.Card, 22f);
         var captions = page.AddComponent<LevelPageCaptions>();
         captions.plan = plan;
-        captions.title = MenuStyle.Header(card, "MISSION 1", MenuIcons.Shared.scope);
+        captions.title = MenuStyle.Header(card, "", MenuIcons.Shared.scope);
         var locking = page.AddComponent<level_selection_locking>();
         locking.built_levels = built;
         var grid = Element("level_grid", card, Top, new Vector2(0f, -104f),

@@ -16,12 +16,24 @@ public sealed class LevelPageCaptions : Behaviour
 
     public void Add(int button, Text number, Text name) => tiles.Add((button, number, name));
 
-    protected internal override void OnEnable()
+    int shown = -1;
+
+    protected internal override void OnEnable() => Show();
+
+    // The page may stay open while the mission changes (Escape back and a new choice in one frame).
+    protected internal override void Update()
     {
+        if (shown != main_menu_1.mission_no) Show();
+    }
+
+    void Show()
+    {
+        shown = main_menu_1.mission_no;
         if (plan == null || plan.missions.Count == 0) return;
         int index = Math.Clamp(main_menu_1.mission_no, 0, plan.missions.Count - 1);
         var mission = plan.missions[index];
-        if (title != null) title.text = $"MISSION {mission.number}  ·  {mission.name.ToUpperInvariant()}";
+        // Written here in the player's language: the title starts empty, so no scene-load translation claims it.
+        if (title != null) title.text = language_changer.translate($"MISSION {mission.number}") + "  ·  " + mission.name.ToUpperInvariant();
         foreach (var (button, number, name) in tiles)
         {
             int level = button + main_menu_1.mission_no * main_menu_1.levels_per_mission;

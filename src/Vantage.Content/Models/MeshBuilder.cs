@@ -225,6 +225,24 @@ public sealed class MeshBuilder
         Pop();
     }
 
+    /// <summary>
+    /// Adds an inside-out copy of every face added so far, pushed <paramref name="width"/> out along its normal, in
+    /// one colour: seen from outside only its rim shows past the edges (an outline). Faces looking down are left
+    /// out, so a model standing on the ground still stands on it.
+    /// </summary>
+    public void AddShell(float width, Color colour)
+    {
+        int count = vertices.Count;
+        for (int i = 0; i + 2 < count; i += 3)
+        {
+            if (normals[i].Y < -0.3f) continue;
+            var n = normals[i] * width;
+            Vector3 a = vertices[i] + n, b = vertices[i + 1] + n, c = vertices[i + 2] + n;
+            var flipped = -normals[i];
+            Add(a, flipped, colour); Add(c, flipped, colour); Add(b, flipped, colour);
+        }
+    }
+
     // ---- output ----
 
     public Mesh ToMesh(string name)

@@ -128,10 +128,17 @@ public static class SoldierModel
             Mesh(seed, s + 2, b => b.AddBox(new Vector3(0, -0.04f, 0.05f), new Vector3(0.11f, 0.08f, 0.26f), c.boots))));
     }
 
+    /// <summary>How far the dark outline shell stands off the body: about a pixel at scope distance.</summary>
+    public const float OutlineWidth = 0.028f;
+    static readonly Color Outline = new(0.07f, 0.06f, 0.05f);
+
     static Mesh Mesh(int seed, int part, Action<MeshBuilder> build)
     {
         var b = new MeshBuilder(seed * 131 + part, 0.05f);
         build(b);
+        // Only the shell's inner side faces the camera, so it shows just round the edges: a faint dark rim that
+        // keeps the soldier apart from sand, rock and snow alike.
+        b.AddShell(OutlineWidth, Outline);
         return b.ToMesh("soldier_" + part);
     }
 }

@@ -132,7 +132,8 @@ public static class PlayerRig
     static void BuildLauncher(Transform holder, Transform camera, PlayerRigParts parts, int layer)
     {
         var model = Child(holder, "rocket_launcher", Vector3.Zero, layer);
-        var mesh = ModelInstantiator.BuildUnder(Child(model.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RocketLauncherModel.Build(), withColliders: false);
+        // Carried where the rifle rests at the hip; the raise swings it up into place.
+        var mesh = ModelInstantiator.BuildUnder(Child(model.transform, WeaponPoses.ModelChild, WeaponPoses.Hip, layer).transform, RocketLauncherModel.Build(), withColliders: false);
         SetLayer(mesh, layer);
         var raise = model.AddComponent<play_animation>();
         raise.start_angle = LauncherLowered;
@@ -150,6 +151,7 @@ public static class PlayerRig
         launcher.Owner = parts.player;
         launcher.Missile = ShotTemplates.LauncherRocket;
         launcher.MissileOuter = new[] { mesh.transform.FindDeep(RocketLauncherModel.Muzzle) ?? model.transform };
+        launcher.loaded_round = mesh.transform.FindDeep(RocketLauncherModel.Rocket)?.gameObject;
         launcher.FireRate = LauncherFireRate;
         launcher.Spread = 0.3f;
         launcher.Ammo = launcher.AmmoMax = 1;

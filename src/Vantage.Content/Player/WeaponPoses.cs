@@ -15,7 +15,7 @@ public static class WeaponPoses
     public const string ScopeRaised = "state1";
     public const float ShootLength = 0.35f, BoltLength = 0.9f, ReloadLength = 1.6f, RaiseLength = 0.25f;
 
-    static readonly Vector3 Hip = new(0.22f, -0.2f, 0.45f);
+    public static readonly Vector3 Hip = new(0.22f, -0.2f, 0.45f);
 
     public static Animation AddRiflePoses(GameObject weapon)
     {

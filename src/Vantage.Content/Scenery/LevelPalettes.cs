@@ -16,6 +16,7 @@ public static class LevelPalettes
         ["jungle"] = TerrainColors.Jungle,
         ["grassland"] = TerrainColors.Grassland,
         ["oasis"] = Oasis,
+        ["harbour"] = Harbour,
         ["city"] = City,
     };
 
@@ -29,6 +30,15 @@ public static class LevelPalettes
         var bank = Color.Lerp(ModelColors.SandDark.Scaled(0.8f), ModelColors.PalmLeaf, Mathf.InverseLerp(0.05f, 0.2f, s.relativeHeight));
         var dry = Color.Lerp(bank, ModelColors.Sand, Mathf.InverseLerp(0.3f, 0.5f, s.relativeHeight) * (0.85f + s.noise * 0.15f));
         return Color.Lerp(dry, ModelColors.Rock, Mathf.InverseLerp(0.45f, 0.75f, s.slope));
+    }
+
+    /// <summary>Concrete quays in slabs, dark wet stone where the quay wall drops into the water.</summary>
+    static Color Harbour(TerrainSample s)
+    {
+        var slab = Color.Lerp(ModelColors.ConcreteDark, ModelColors.Concrete, 0.55f + s.noise * 0.35f);
+        var wall = ModelColors.Slate.Scaled(0.7f);
+        var quay = Color.Lerp(slab, wall, Mathf.InverseLerp(0.3f, 0.55f, s.slope));
+        return Color.Lerp(wall, quay, Mathf.InverseLerp(0.45f, 0.7f, s.relativeHeight));
     }
 
     /// <summary>Worn paving: grey slabs with darker patches, bare rock where the ground climbs.</summary>

@@ -44,8 +44,10 @@ public static class LoadingPanel
         Label(card, "loading_failed_title", "LOADING FAILED", TopLeft, new Vector2(32f, -26f), new Vector2(656f, 48f), 32, Danger);
         loader.failed_reason = Label(card, "loading_failed_reason", "", TopLeft, new Vector2(32f, -90f), new Vector2(656f, 150f), 17,
             TextSoft, bold: false, align: TextAnchor.UpperLeft);
-        TextButton(card, "loading_failed_menu", "MAIN MENU", Bottom, new Vector2(0f, 28f), new Vector2(300f, 58f), Olive,
+        var button = TextButton(card, "loading_failed_menu", "MAIN MENU", Bottom, new Vector2(0f, 28f), new Vector2(300f, 58f), Olive,
             loader.back_to_menu, Hud.HudIcons.Shared.home);
+        loader.failed_button_caption = button.GetComponentInChildren<Text>(true);
+        loader.failed_button_icon = button.transform.Find("icon")?.gameObject;
         loader.failed_panel = card;
     }
 

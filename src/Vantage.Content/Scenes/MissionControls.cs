@@ -86,6 +86,7 @@ public static class MissionControls
         {
             parts.weapons.fire_btn = layout.fire_button?.gameObject;
             parts.weapons.gui_script = layout.gui;
+            parts.weapons.rifle_controls = new List<GameObject> { layout.zoom_panel, layout.zoom_in_button?.gameObject, layout.zoom_out_button?.gameObject, layout.clip_panel?.gameObject };
         }
         return badge;
     }

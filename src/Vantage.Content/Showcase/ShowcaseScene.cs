@@ -22,6 +22,7 @@ public static class ShowcaseScene
         SceneManager.Register(ShowcaseBench.Name, ShowcaseBench.Build);
         ShowcaseAds.Register();
         ShowcaseArmory.Register();
+        ShowcaseLoading.Register();
     }
 
     static void Build(SceneBuildContext ctx)
@@ -36,6 +37,7 @@ public static class ShowcaseScene
         var solid = new Material("scenery");
         AddBuildings(solid, HeightAt);
         AddProps(solid, HeightAt);
+        ShowcaseFieldProps.Add(solid, HeightAt);
         var walker = ShowcaseFigure.Build(new Vector3(0f, 0f, 2f), HeightAt, solid).GetComponent<ShowcaseWalker>();
         var orbit = AddCamera();
         ShowcasePanel.Build(walker, orbit);

@@ -130,6 +130,7 @@ public static class SoldierTemplates
         root.AddComponent<enemy_movement2>().anim_controller = animator;
         var attack = root.AddComponent<enemy_attacking_1>();
         Arm(attack, body, animator, Bullet);
+        attack.shot_flash = MuzzleFlash(body.muzzle).AddComponent<shot_flash_timer>();
         attack.animtor_obj = body.model;
         attack.enabled = false;
     }
@@ -160,6 +161,7 @@ public static class SoldierTemplates
     {
         var attack = root.AddComponent<enemy_attacking_active_sol>();
         Arm(attack, body, animator, Bullet);
+        attack.shot_flash = MuzzleFlash(body.muzzle).AddComponent<shot_flash_timer>();
     }
 
     static void Arm(soldier_attack attack, SoldierBody.Parts body, Animator animator, string bullet)
@@ -188,6 +190,7 @@ public static class SoldierTemplates
         soldier.animations = SoldierClips.Roles(paratrooper);
         soldier.bullet_prefab = Named(Bullet);
         soldier.bullet_fire_pos = body.muzzle.transform;
+        soldier.shot_flash = MuzzleFlash(body.muzzle).AddComponent<shot_flash_timer>();
         soldier.blood_prefab = Named(Blood);
         soldier.blood_ins_pos = body.model.transform.FindDeep(SoldierModel.Chest);
         soldier.air_strike_explosion = Named(Blast);
@@ -206,11 +209,15 @@ public static class SoldierTemplates
         return chute;
     }
 
+    const float FlashScale = 2.2f;
+
     static GameObject MuzzleFlash(GameObject muzzle)
     {
         flash_mesh ??= FlashMesh();
         var flash = new GameObject("muzzle_flash");
         flash.transform.SetParent(muzzle.transform, false);
+        // Larger than the muzzle itself, so a shot reads as a spark from across the field.
+        flash.transform.localScale = new Vector3(FlashScale, FlashScale, FlashScale);
         flash.AddComponent<MeshFilter>().mesh = flash_mesh;
         var r = flash.AddComponent<MeshRenderer>();
         r.sharedMaterial = flash_material;
@@ -235,7 +242,8 @@ public static class SoldierTemplates
     static GameObject BuildBullet(string name, bool on_boat)
     {
         bullet_mesh ??= BulletModel.Build(golden: false, length: 0.12f);
-        var go = Projectile(name, bullet_mesh, bullet_material, tracer, 2.5f, 0.05f);
+        // A long, faint tracer: enough to follow the fire back to its gunner at range.
+        var go = Projectile(name, bullet_mesh, bullet_material, tracer, 4f, 0.09f);
         go.AddComponent<enemy_bullet_mover>().on_boat = on_boat;
         return go;
     }

@@ -12,20 +12,19 @@ public sealed class GameObjectPool
 {
     readonly Template template;
     readonly Stack<GameObject> parked;
-    readonly HashSet<GameObject> owned = new(ReferenceEqualityComparer.Instance);
+    int owned;
 
     public GameObjectPool(Template template, int capacity = 16)
     {
         this.template = template ?? throw new ArgumentNullException(nameof(template));
         parked = new Stack<GameObject>(Math.Max(capacity, 1));
-        owned.EnsureCapacity(Math.Max(capacity, 1));
     }
 
     /// <summary>Copies waiting to be reused.</summary>
     public int parkedCount => parked.Count;
 
     /// <summary>Copies built by this pool that still exist, parked or in use.</summary>
-    public int ownedCount => owned.Count;
+    public int ownedCount => owned;
 
     /// <summary>Builds copies until <paramref name="count"/> are parked; call it while the scene is built.</summary>
     public void Prewarm(int count)
@@ -44,21 +43,21 @@ public sealed class GameObjectPool
         while (parked.Count > 0)
         {
             var copy = parked.Pop();
-            if (copy.isDestroyed) { owned.Remove(copy); continue; }
+            if (copy.isDestroyed) continue;
             copy.transform.position = position;
             copy.transform.rotation = rotation;
             copy.SetActive(true);
             return copy;
         }
         var fresh = template.Spawn(position, rotation);
-        owned.Add(fresh);
+        Adopt(fresh);
         return fresh;
     }
 
     /// <summary>Parks a copy this pool gave out; false (and nothing done) for anything else or a copy already parked.</summary>
     public bool Release(GameObject copy)
     {
-        if (copy == null || copy.isDestroyed || !owned.Contains(copy) || !copy.activeSelf) return false;
+        if (copy == null || copy.isDestroyed || !copy.activeSelf || copy.GetComponent<PooledCopy>()?.pool != this) return false;
         copy.SetActive(false);
         parked.Push(copy);
         return true;
@@ -67,7 +66,16 @@ public sealed class GameObjectPool
     GameObject Build()
     {
         var copy = template.Spawn();
-        owned.Add(copy);
+        Adopt(copy);
         return copy;
     }
+
+    void Adopt(GameObject copy)
+    {
+        copy.AddComponent<PooledCopy>().pool = this;
+        owned++;
+    }
+
+    /// <summary>One of the copies was destroyed, parked or in use.</summary>
+    internal void Forget() => owned--;
 }

@@ -69,7 +69,7 @@ public class radio_caption : Behaviour
         caption = line;
         hold_left = clip.length / line_pitch();
         fade_left = System.Math.Max(0f, fade_seconds);
-        if (caption_text != null) caption_text.text = line;
+        if (caption_text != null) caption_text.text = language_changer.translate(line);
         set_alpha(1f);
         caption_changed?.Invoke(line);
     }

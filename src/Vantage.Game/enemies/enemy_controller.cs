@@ -133,6 +133,7 @@ public class enemy_controller : Behaviour
     void fire_one_shot()
     {
         if (bullet_prefab == null) return;
+        shot_flash?.show();
         var at = bullet_fire_pos != null ? bullet_fire_pos.position : transform.position;
         var bullet = enemy_bullet_pool.Take(bullet_prefab, at, Quaternion.Identity)?.GetComponent<enemy_bullet_mover>();
         var eye = cam_transform != null ? cam_transform.position : player_pos;
@@ -140,6 +141,10 @@ public class enemy_controller : Behaviour
         if (++bullet_count % aimed_shot_every == 0) target = player_pos;
         if (bullet != null) bullet.target = target;
     }
+
+    /// <summary>A flash at the muzzle with every shot (optional), so the gunner can be found at range.</summary>
+    public shot_flash_timer shot_flash;
+
 
     // Messages -------------------------------------------------------------------------------------
 

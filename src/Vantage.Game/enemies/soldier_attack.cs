@@ -178,10 +178,15 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
 
     // Shots ---------------------------------------------------------------------------------------
 
+    /// <summary>A flash at the muzzle with every shot (optional), so the gunner can be found at range.</summary>
+    public shot_flash_timer shot_flash;
+
+
     /// <summary>Spawns a bullet at the muzzle; null when the soldier has no bullet or muzzle.</summary>
     protected enemy_bullet_mover spawn_bullet()
     {
         if (bullet_prefab == null) return null;
+        shot_flash?.show();
         var at = bullet_fire_pos != null ? bullet_fire_pos.position : transform.position;
         return enemy_bullet_pool.Take(bullet_prefab, at, Quaternion.Identity)?.GetComponent<enemy_bullet_mover>();
     }

@@ -28,7 +28,7 @@ public partial class InGameGUI : Behaviour
     /// <summary>The object tagged "store_item_controller"; its consumables controller is reached by named messages.</summary>
     public GameObject store_controller;
     /// <summary>The in-mission shop component on this object, when the scene has one.</summary>
-    public Behaviour store_script;
+    public store store_script;
     public GameManager manager_script;
     public GameObject ads_obj;
     public GameObject player;
@@ -60,8 +60,8 @@ public partial class InGameGUI : Behaviour
     public static string[] DefaultStoreTips() => new[]
     {
         "Losing health too soon?\nGet a med kit and last longer!",
-        "Out of major firepower?\nVisit the armory to get blasting\n at it again!",
-        "Protect yourself from bullets\n with this Kevlar coated armor",
+        "Out of rockets?\nBuy a rocket pack in the shop\n and stop the next humvee!",
+        "Tougher enemies ahead?\nUpgrade your rifle's damage\n in the armory.",
         "Feeling overwhelmed?\nOrder in the airforce to \n eliminate the resistance",
     };
 
@@ -78,7 +78,7 @@ public partial class InGameGUI : Behaviour
 
     protected internal override void Start()
     {
-        store_script = PeerLookup.ComponentNamed(gameObject, "store");
+        store_script = GetComponent<store>();
         level_no = GameManager.level_no;
         total_level_rockets = enemy_spawner.max_rockets;
         store_controller = GameObject.FindWithTag("store_item_controller");
@@ -267,14 +267,14 @@ public partial class InGameGUI : Behaviour
 
     public void Show_Banner()
     {
-        if (ads_obj == null || !PeerLookup.StaticFlag("read_date", "dev_release")) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("show_fb_custom_banner");
+        if (ads_obj == null || !read_date.dev_release) return;
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("show_fb_custom_banner");
     }
 
     public void Hide_Banner()
     {
         if (ads_obj == null) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("dispose_custom_banner");
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("dispose_custom_banner");
     }
 
     public void show_ads() => ads_obj?.SendMessage("start_ad");

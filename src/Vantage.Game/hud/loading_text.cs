@@ -31,7 +31,12 @@ public class loading_text : Behaviour
     /// <summary>Shown when the scene could not be built; holds <see cref="failed_reason"/> and the way back.</summary>
     public GameObject failed_panel;
     public Text failed_reason;
+    /// <summary>The caption of the card's button: back to the menu, or quit when the menu itself failed.</summary>
+    public Text failed_button_caption;
+    /// <summary>The home icon beside the caption, hidden when the button quits.</summary>
+    public GameObject failed_button_icon;
     public bool failed;
+    string failed_scene;
 
     /// <summary>The load in flight, for whoever wants to watch it.</summary>
     public AsyncOperation operation { get; private set; }
@@ -57,7 +62,7 @@ public class loading_text : Behaviour
         if (looper < caption_frames) return;
         changer++;
         looper = 0;
-        if (!loaded && !failed && loading_string != null) loading_string.text = captions[changer % 3];
+        if (!loaded && !failed && loading_string != null) loading_string.text = translated(captions[changer % 3]);
     }
 
     public void start_loading(string scene_name) => StartCoroutine(load(scene_name));
@@ -75,33 +80,52 @@ public class loading_text : Behaviour
             show_progress(operation);
             yield return null;
         }
-        if (operation.error != null) show_failure(scene_name, operation.error);
+        if (operation.error == null) yield break;
+        RunReport.Fail($"scene '{scene_name}' failed to build: {operation.error}");
+        show_failure(scene_name, operation.error);
     }
 
-    void show_failure(string scene_name, string error)
+    /// <summary>Puts the failure card up: the scene that could not be built and why, with the way back.</summary>
+    public void show_failure(string scene_name, string error)
     {
         failed = true;
-        RunReport.Fail($"scene '{scene_name}' failed to build: {error}");
-        if (loading_string != null) loading_string.text = "LOADING FAILED";
+        failed_scene = scene_name;
+        // Shown first: the card's translated texts settle as it wakes, and what is written below then stays.
+        failed_panel?.SetActive(true);
+        bool menu_failed = scene_name == menu_scene;
+        if (menu_failed && failed_button_caption != null) failed_button_caption.text = translated("QUIT");
+        failed_button_icon?.SetActive(!menu_failed);
+        if (loading_string != null) loading_string.text = translated("LOADING FAILED");
         set_percentage("");
         if (failed_reason != null) failed_reason.text = plain_reason(scene_name, error);
-        failed_panel?.SetActive(true);
     }
+
+    static string translated(string english) => language_changer.translate(english);
 
     static string plain_reason(string scene_name, string error)
     {
-        string what = scene_name == menu_scene ? "The main menu" : "This mission";
-        return what + " could not be loaded. Your saved progress is unchanged.\n\n" + error;
+        string what = scene_name == menu_scene
+            ? "The main menu could not be loaded. Your saved progress is unchanged."
+            : "This mission could not be loaded. Your saved progress is unchanged.";
+        return translated(what) + "\n\n" + error;
     }
 
-    /// <summary>The failure panel's button: back to the main menu through this screen.</summary>
+    /// <summary>
+    /// The failure panel's button: back to the main menu through this screen; when the menu itself could not be
+    /// built, trying it again would only fail again, so the game closes.
+    /// </summary>
     public void back_to_menu()
     {
         if (!failed) return;
+        if (failed_scene == menu_scene)
+        {
+            Application.Quit();
+            return;
+        }
         failed = false;
         counter = 0;
         failed_panel?.SetActive(false);
-        if (loading_string != null) loading_string.text = captions[0];
+        if (loading_string != null) loading_string.text = translated(captions[0]);
         start_loading(menu_scene);
     }
 

@@ -14,6 +14,6 @@ public class show_random_texts : Behaviour
         if (text == null) text = GetComponent<Text>();
         if (text == null || texts == null || texts.Length == 0) return;
         random_number = Random.Range(0, texts.Length - 1);
-        text.text = texts[random_number];
+        text.text = language_changer.translate(texts[random_number]);
     }
 }

@@ -54,7 +54,7 @@ public class inventory : Behaviour
     {
         int current = level();
         if (bar_image != null) bar_image.fillAmount = Mathf.Clamp01(current * 0.2f);
-        if (level_text != null && current < level_texts.Length) level_text.text = level_texts[current];
+        if (level_text != null && current < level_texts.Length) level_text.text = language_changer.translate(level_texts[current]);
         if (current >= final_value)
         {
             show_top(current);
@@ -76,7 +76,7 @@ public class inventory : Behaviour
     void show_top(int current)
     {
         ShopPages.show(upgrade_btn, false);
-        if (upgrade_price_text != null) upgrade_price_text.text = top_text;
+        if (upgrade_price_text != null) upgrade_price_text.text = language_changer.translate(top_text);
         next_invent_no = current;
     }
 

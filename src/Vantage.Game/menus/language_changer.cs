@@ -35,6 +35,9 @@ public class language_changer : Behaviour
     public Text my_text;
     public Image my_image;
 
+    /// <summary>The text the variants were made for, when they were made from it; a text changed since is not ours.</summary>
+    public string variant_of;
+
     string last_shown;
     TextAnchor original_alignment;
     bool original_rtl, original_best_fit;
@@ -53,7 +56,7 @@ public class language_changer : Behaviour
         if (my_image == null) my_image = GetComponent<Image>();
         if (my_text != null)
         {
-            last_shown = my_text.text;
+            last_shown = variant_of ?? my_text.text;
             original_alignment = my_text.alignment;
             original_rtl = my_text.rightToLeft;
             original_best_fit = my_text.resizeTextForBestFit;
@@ -83,7 +86,7 @@ public class language_changer : Behaviour
         bool rtl = n == arabic;
         my_text.text = last_shown = display_form(texts[n], n);
         my_text.rightToLeft = rtl || original_rtl;
-        my_text.alignment = rtl ? mirrored(original_alignment) : original_alignment;
+        my_text.alignment = rtl && is_paragraph() ? mirrored(original_alignment) : original_alignment;
         fit_translation(n != default_language);
     }
 
@@ -137,10 +140,16 @@ public class language_changer : Behaviour
         return default_language;
     }
 
+    // Boxes keep the places the screen gave them, so a one-line label keeps its alignment (mirrored, it would run
+    // out of the box it was placed in); a paragraph reads from the right edge of its box.
+    bool is_paragraph() => my_text.rectTransform.rect.height >= 2.2f * my_text.fontSize;
+
+    // Text that starts at the left edge starts at the right one in Arabic. Boxes stay where the screen put them,
+    // so text already set against the right edge (a mark in a corner) stays there.
     static TextAnchor mirrored(TextAnchor a)
     {
         int column = (int)a % 3, row = (int)a / 3;
-        return (TextAnchor)(row * 3 + (2 - column));
+        return column == 0 ? (TextAnchor)(row * 3 + 2) : a;
     }
 
     static void check_glyphs(string shown)

@@ -36,6 +36,6 @@ public class sprite_switch : Behaviour
     void show(bool muted)
     {
         if (button_image != null) button_image.sprite = muted ? image_2 : image_1;
-        if (text != null) text.text = muted ? "NO" : "YES";
+        if (text != null) text.text = language_changer.translate(muted ? "NO" : "YES");
     }
 }

@@ -5,11 +5,9 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// Reaches, by type name, the parts of the game that are not built yet: the release-date gate (read_date), the
-/// banner adapters (Fb_custom_banner, Fb_Rect_banner), the store, the share sheet (Share) and the store
-/// links (links). A missing type reads as absent: no
-/// component, false, empty text, nothing called. Everything that exists is reached by its type instead;
-/// once one of these parts is written, its callers should switch to it and drop the name.
+/// Reaches a few parts by type name for the callers that still use it (the end screen's share and store links).
+/// A missing type reads as absent: no component, false, empty text, nothing called. Everything that exists
+/// should be reached by its type instead, so a misspelt name is a compile error rather than a silent no-op.
 /// </summary>
 public static class PeerLookup
 {

@@ -56,7 +56,7 @@ public class game_starter : Behaviour
         GameManager.soldier_killed = 0;
         set_start_objs_active(false);
         if (level_show_text != null) level_show_text.text = GameManager.level_no.ToString();
-        if (!once_called && PeerLookup.StaticFlag("read_date", "dev_release") && PlayerPrefs.GetInt(SaveKeys.Playing_first_time) == 0)
+        if (!once_called && read_date.dev_release && PlayerPrefs.GetInt(SaveKeys.Playing_first_time) == 0)
             show_ads();
     }
 
@@ -154,14 +154,14 @@ public class game_starter : Behaviour
     public void Hide_Banner()
     {
         if (ads_obj == null) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("dispose_custom_banner");
-        if (PeerLookup.Has(ads_obj, "Fb_Rect_banner")) ads_obj.SendMessage("dispose_rect_banner");
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("dispose_custom_banner");
+        if (ads_obj.GetComponent<Fb_Rect_banner>() != null) ads_obj.SendMessage("dispose_rect_banner");
     }
 
     public void Show_Banner()
     {
-        if (ads_obj == null || !PeerLookup.StaticFlag("read_date", "dev_release")) return;
-        if (PeerLookup.Has(ads_obj, "Fb_custom_banner")) ads_obj.SendMessage("show_fb_custom_banner");
-        if (PeerLookup.Has(ads_obj, "Fb_Rect_banner")) ads_obj.SendMessage("show_fb_banner_rect");
+        if (ads_obj == null || !read_date.dev_release) return;
+        if (ads_obj.GetComponent<Fb_custom_banner>() != null) ads_obj.SendMessage("show_fb_custom_banner");
+        if (ads_obj.GetComponent<Fb_Rect_banner>() != null) ads_obj.SendMessage("show_fb_banner_rect");
     }
 }

@@ -18,6 +18,8 @@ public class WeaponController : Behaviour
     public int CurrentWeapon;
     public GameObject fire_btn;
     public Image change_weapon;
+    /// <summary>HUD controls that belong to the rifle alone (the zoom, the ready-shot row): put away with the launcher.</summary>
+    public List<GameObject> rifle_controls = new();
     public List<Sprite> change_btn_texs = new();
     public InGameGUI gui_script;
     public bool play_anim;
@@ -105,7 +107,10 @@ public class WeaponController : Behaviour
             change_weapon.sprite = change_btn_texs[index];
         if (gui_script != null) gui_script.should_show_crosshair = index == crosshair_weapon;
         // The rifle may have put the buttons away for its reload; a launcher brings its own fire button back.
-        if (current_launcher != null) ShowButtons();
+        bool launcher = current_launcher != null;
+        if (launcher) ShowButtons();
+        foreach (var control in rifle_controls)
+            if (control != null) control.SetActive(!launcher);
     }
 
     void ShowButtons()

@@ -46,6 +46,8 @@ public class WeaponLauncher : Behaviour
     public Template player_bullet;
     public bool Reloading;
     public float ReloadingProcess;
+    /// <summary>The round seen in the tube (optional): gone once fired, back when reloaded while rockets are left.</summary>
+    public GameObject loaded_round;
 
     // Working state.
     public int rockets_remaining;
@@ -74,6 +76,7 @@ public class WeaponLauncher : Behaviour
             rockets_remaining = enemy_spawner.max_rockets;
             show_rockets();
         }
+        ShowLoadedRound();
         screen_centre = new Vector3(Screen.width / 2, Screen.height / 2, 0f);
         // The first shot is not held back by the fire rate.
         nextFireTime = -FireRate;
@@ -83,6 +86,12 @@ public class WeaponLauncher : Behaviour
     {
         rockets_remaining += n;
         show_rockets();
+        if (!Reloading) ShowLoadedRound();
+    }
+
+    void ShowLoadedRound()
+    {
+        if (loaded_round != null) loaded_round.SetActive((!is_rocket_launcher || rockets_remaining > 0) && (InfinityAmmo || Ammo >= 1));
     }
 
     void show_rockets()
@@ -169,6 +178,7 @@ public class WeaponLauncher : Behaviour
         ReloadingProcess = 0f;
         Play(SoundReloaded);
         Ammo = AmmoMax;
+        ShowLoadedRound();
     }
 
     // The shot -------------------------------------------------------------------------------------
@@ -188,6 +198,7 @@ public class WeaponLauncher : Behaviour
         nextFireTime = Time.time;
         torqueTemp = TorqueSpeedAxis;
         Ammo--;
+        if (loaded_round != null && Ammo < 1) loaded_round.SetActive(false);
         var outer = NextOuter();
         var (at, rotation) = outer != null ? (outer.position, outer.rotation) : (transform.position, transform.rotation);
         FlashMuzzle(outer, at, rotation);

@@ -26,25 +26,18 @@ public class SoakTests
     [Fact]
     public void Every_built_level_twice_in_one_process_keeps_the_heap_flat_and_leaves_nothing_behind()
     {
-        string data = Path.Combine(Path.GetTempPath(), "vantage-soak-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var soak = new Soak(data);
-            soak.Play(Rounds);
-            output.WriteLine(soak.Describe());
+        using var data = new TempFolder();
+        var soak = new Soak(data.Path);
+        soak.Play(Rounds);
+        output.WriteLine(soak.Describe());
 
-            // A lost mission is tried again, as a player would; every scheduled level is won in the end.
-            Assert.Equal(soak.schedule, soak.missions.Where(m => m.outcome == "win").Select(m => m.level));
-            Assert.Empty(soak.LeftAlive());
-            // The single instances that outlive scenes are made in the first mission; from then on the menu is the same.
-            Assert.Single(soak.menuObjects.Skip(1).Distinct());
-            long start = soak.HeapAfterRound(1), end = soak.HeapAfterRound(Rounds);
-            Assert.True(end <= start * (1 + AllowedGrowth), $"the heap grew from {start:N0} to {end:N0} bytes over a round");
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
+        // A lost mission is tried again, as a player would; every scheduled level is won in the end.
+        Assert.Equal(soak.schedule, soak.missions.Where(m => m.outcome == "win").Select(m => m.level));
+        Assert.Empty(soak.LeftAlive());
+        // The single instances that outlive scenes are made in the first mission; from then on the menu is the same.
+        Assert.Single(soak.menuObjects.Skip(1).Distinct());
+        long start = soak.HeapAfterRound(1), end = soak.HeapAfterRound(Rounds);
+        Assert.True(end <= start * (1 + AllowedGrowth), $"the heap grew from {start:N0} to {end:N0} bytes over a round");
     }
 
     sealed class Soak
@@ -70,6 +63,14 @@ public class SoakTests
         public void Play(int rounds)
         {
             using var host = new HeadlessHost(seed: MissionRun.Seed, dataDirectory: data);
+            // The menus ask the web for the country; a long run must not depend on the network.
+            HttpGet.Responder = _ => (false, null, "no network in this test");
+            try { PlayRounds(host); }
+            finally { HttpGet.Responder = null; }
+        }
+
+        void PlayRounds(HeadlessHost host)
+        {
             ContentCatalog.RegisterAll();
             PreparePlayer();
             SceneManager.LoadSceneNow(SceneNames.MainMenu);
@@ -146,6 +147,9 @@ public class SoakTests
             PlayerPrefs.SetInt(SaveKeys.levels_unlocked, MissionPlan.LevelCount);
             PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, 1);
             PlayerPrefs.SetInt(SaveKeys.tut, 5);
+            // A long-time player has coins and supplies; the built-in player tops them up in the shop as it goes.
+            PlayerPrefs.SetInt(SaveKeys.total_coins, 1000);
+            foreach (var item in new[] { SaveKeys.medic_pack_count, SaveKeys.air_strike_count, SaveKeys.rocket_count }) PlayerPrefs.SetInt(item, 2);
             GameManager.level_no = 0;
         }
 

@@ -1,5 +1,6 @@
 using Vantage.Content.Scenes;
 using Vantage.Content.Tests.Levels;
+using Vantage.Content.Tests.Scenes;
 using Vantage.Engine;
 using Vantage.Game;
 using Xunit.Abstractions;
@@ -12,7 +13,8 @@ namespace Vantage.Content.Tests.Fuzz;
 /// screens the game reaches (consent, menus, loading, mission HUD, pause, shop, end screens). Nothing may throw,
 /// time may not stay frozen outside a screen that pauses the game, and the save left behind must be sound.
 /// Random hands rarely finish a mission, so now and then the built-in player takes one over to its end (won, or
-/// lost by standing still) and hands the end screen back to the monkey.
+/// lost by standing still) and hands the end screen back to the monkey. A quit ends the "process": the save is
+/// checked and the game starts again on it, so second starts are fuzzed too.
 /// </summary>
 public class InterfaceFuzzTests
 {
@@ -22,6 +24,7 @@ public class InterfaceFuzzTests
     // Frames time may stay at 0 outside a pausing screen: the frame a screen hands over to the next.
     const int FrozenGrace = 2;
     const int MissionsHandedOver = 25; // per cent of the missions entered
+    const int Restarts = 20;           // quits that start the game again; later ones are only cleared, to keep the run short
 
     readonly ITestOutputHelper output;
 
@@ -30,28 +33,13 @@ public class InterfaceFuzzTests
     [Fact]
     public void A_hundred_thousand_random_inputs_over_every_screen_break_nothing_and_leave_a_sound_save()
     {
-        string data = Path.Combine(Path.GetTempPath(), "vantage-fuzz-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = new Run();
-            using (var host = new HeadlessHost(seed: Seed, dataDirectory: data))
-            {
-                LevelTestData.UseSourceFolder();
-                ContentCatalog.RegisterAll();
-                Screen.width = 1280;
-                Screen.height = 720;
-                SceneManager.LoadSceneNow(SceneNames.Preloading);
-                run.Play(host);
-            }
-            output.WriteLine(run.Describe());
-            Assert.True(run.frozenOutsidePause == null, run.frozenOutsidePause);
-            Assert.Contains(SceneNames.Mission, run.scenes.Keys);
-            SaveIsSound(Path.Combine(data, "prefs.json"));
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
+        using var data = new TempFolder();
+        var run = new Run(data.Path);
+        run.Play();
+        output.WriteLine(run.Describe());
+        Assert.True(run.frozenOutsidePause == null, run.frozenOutsidePause);
+        Assert.Contains(SceneNames.Mission, run.scenes.Keys);
+        SaveIsSound(data["prefs.json"]);
     }
 
     static void SaveIsSound(string path)
@@ -68,6 +56,7 @@ public class InterfaceFuzzTests
 
     sealed class Run
     {
+        readonly string data;
         readonly InterfaceFuzzer fuzz = new(Seed);
         readonly System.Random handOver = new(Seed + 1);
         InGameGUI lastSeen;
@@ -75,26 +64,79 @@ public class InterfaceFuzzTests
         public readonly Dictionary<string, int> scenes = new();
         public readonly HashSet<string> moments = new();
         public string frozenOutsidePause;
-        int frames, frozenFrames, missionsEnded, handovers;
+        int frames, frozenFrames, missionsEnded, handovers, restarts, linksOpened;
         InGameGUI lastEnded;
 
-        public void Play(HeadlessHost host)
+        public Run(string data) => this.data = data;
+
+        public void Play()
         {
-            string scene = null;
-            while (fuzz.inputs < Inputs && frozenOutsidePause == null)
+            var host = StartGame();
+            try
             {
-                if (!helperPlaying) fuzz.Act();
-                host.Step(FrameTime);
-                frames++;
-                if (SceneManager.activeScene.name != scene)
+                string scene = null;
+                while (fuzz.inputs < Inputs && frozenOutsidePause == null)
                 {
-                    scene = SceneManager.activeScene.name;
-                    scenes[scene] = scenes.GetValueOrDefault(scene) + 1;
+                    if (!helperPlaying) fuzz.Act();
+                    host.Step(FrameTime);
+                    frames++;
+                    if (SceneManager.activeScene.name != scene)
+                    {
+                        scene = SceneManager.activeScene.name;
+                        scenes[scene] = scenes.GetValueOrDefault(scene) + 1;
+                    }
+                    Watch();
+                    if (!Application.quitRequested) continue;
+                    if (restarts < Restarts)
+                    {
+                        host = Restart(host);
+                        scene = null;
+                    }
+                    else KeepPlaying();
                 }
-                Watch();
+                fuzz.LetGo();
+                host.RunFrames(3, FrameTime);
             }
+            finally
+            {
+                host.Dispose();
+                Application.ResetToDefaults();
+                HttpGet.Responder = null;
+            }
+        }
+
+        // Clears a quit (and sets the test's stand-ins again, which the reset drops).
+        void KeepPlaying()
+        {
+            Application.ResetToDefaults();
+            // The monkey presses every link and the game asks the web for the country: neither may leave the test.
+            Application.LinkLauncher = (_, _) => linksOpened++;
+            HttpGet.Responder = _ => (false, null, "no network in this test");
+        }
+
+        // A quit ends the process; the player starts the game again on the same save.
+        HeadlessHost Restart(HeadlessHost host)
+        {
             fuzz.LetGo();
-            host.RunFrames(3, FrameTime);
+            host.Dispose();
+            SaveIsSound(Path.Combine(data, "prefs.json"));
+            restarts++;
+            helperPlaying = false;
+            lastSeen = lastEnded = null;
+            return StartGame();
+        }
+
+        HeadlessHost StartGame()
+        {
+            KeepPlaying();
+            SceneHost.ResetMission();
+            var host = new HeadlessHost(seed: Seed + restarts, dataDirectory: data);
+            LevelTestData.UseSourceFolder();
+            ContentCatalog.RegisterAll();
+            Screen.width = 1280;
+            Screen.height = 720;
+            SceneManager.LoadSceneNow(SceneNames.Preloading);
+            return host;
         }
 
         void Watch()
@@ -151,7 +193,8 @@ public class InterfaceFuzzTests
         {
             var top = fuzz.controlsTouched.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}");
             return $"{fuzz.inputs} inputs over {frames} frames; scenes entered: " +
-                   string.Join(", ", scenes.Select(p => $"{p.Key} ×{p.Value}")) + $"; missions ended: {missionsEnded} ({handovers} played out by the built-in player)\n" +
+                   string.Join(", ", scenes.Select(p => $"{p.Key} ×{p.Value}")) + $"; missions ended: {missionsEnded} ({handovers} played out by the built-in player); " +
+                   $"{restarts} quits followed by a fresh start on the same save; {linksOpened} links opened\n" +
                    "seen: " + string.Join(", ", moments.Order()) + "\n" +
                    $"{fuzz.controlsTouched.Count} controls touched: " + string.Join(", ", top);
         }

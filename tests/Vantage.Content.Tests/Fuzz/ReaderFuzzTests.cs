@@ -95,7 +95,8 @@ public class ReaderFuzzTests
     {
         byte[] seedFile = SampleSave();
         var mutator = new ByteMutator(seed: 29);
-        string dir = Path.Combine(Path.GetTempPath(), "vantage-save-fuzz-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder();
+        string dir = temp["save"];
         var lines = Log.BeginCapture();
         Log.EchoToConsole = false;
         try
@@ -122,7 +123,6 @@ public class ReaderFuzzTests
         {
             Log.EndCapture();
             Log.EchoToConsole = true;
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
         output.WriteLine($"{StoreOpens} stores opened over damaged files; {lines.Count} recovery lines logged");
     }

@@ -41,7 +41,8 @@ public class LanguageChoiceTests
         Assert.Equal(language_changer.shape_arabic("العب"), label.text);
         Assert.NotEqual("العب", label.text);
         Assert.True(label.rightToLeft);
-        Assert.Equal(TextAnchor.MiddleRight, label.alignment);
+        // A one-line label keeps the alignment its box was laid out for; paragraphs are the ones that mirror.
+        Assert.Equal(TextAnchor.MiddleLeft, label.alignment);
 
         Tap(host, InterfaceTouch.FindBelow(row, "language_tr"));
         Assert.Equal("OYNA", label.text);

@@ -39,6 +39,19 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_damaged_save_is_repaired_when_the_menu_starts()
+    {
+        using var scene = new SceneHost();
+        PlayerPrefs.SetInt(SaveKeys.total_coins, -250);
+        PlayerPrefs.SetInt(SaveKeys.levels_unlocked, -3);
+        var menu = OpenMenu(scene);
+        Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.total_coins));
+        Assert.Equal(1, menu.levels_unlocked);
+        Assert.Equal("0", GameObject.Find("coin_value").GetComponent<Text>().text);
+        Assert.Contains(scene.host.LogLines, l => l.Contains("\"total_coins\" was -250"));
+    }
+
+    [Fact]
     public void A_chosen_level_opens_the_armory_and_its_back_button_returns_to_the_levels()
     {
         using var scene = new SceneHost();
@@ -75,6 +88,7 @@ public class MainMenuTests
         PlayerPrefs.SetInt(SaveKeys.levels_unlocked, 30);
         var menu = OpenMenu(scene);
         menu.mission_btn_pressed(1);
+        scene.host.Step();
         Assert.Equal("MISSION 2  ·  COLD HARBOUR", menu.level_selection_panel.GetComponent<LevelPageCaptions>().title.text);
         menu.level_btn_pressed(3);
         Assert.Equal(18, GameManager.level_no);

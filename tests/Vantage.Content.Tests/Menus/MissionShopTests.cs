@@ -84,21 +84,29 @@ public class MissionShopTests
     }
 
     [Fact]
-    public void Rockets_bought_in_a_mission_reach_the_launcher_at_once()
+    public void Rockets_bought_in_a_mission_are_fired_by_the_launcher_at_once()
     {
         using var mission = new Mission(() =>
         {
-            PlayerPrefs.SetInt(SaveKeys.rocket_count, 1);
+            PlayerPrefs.SetInt(SaveKeys.rocket_count, 0);
             PlayerPrefs.SetInt(SaveKeys.total_coins, 500);
         });
         mission.Start();
+        // The mission's own rockets are spent: only a bought pack can load the launcher now.
+        Component.FindObjectOfType<WeaponLauncher>().rockets_remaining = 0;
         mission.shop.SetActive(true);
         mission.shop.SendMessage("set_prev_panel", mission.hud.ingame_penel);
-        mission.shop.GetComponent<store_selection>().buy_rocket_pack(MenuPagesFixture.Find(mission.shop, "rocket_pack_2"));
-        int expected = 1 + ShopCatalogue.Tabs[2].packs[1].items;
-        Assert.Equal(expected, PlayerPrefs.GetInt(SaveKeys.rocket_count));
-        // The launcher draws on the mission's rocket packs: the HUD counts the bought ones at once.
-        Assert.Equal(expected, mission.hud.total_rocket_pack);
+        mission.scene.host.Step();
+        Finger.Tap(mission.scene.host, MenuPagesFixture.Find(mission.shop, "tab_rocket_pack"));
+        Finger.Tap(mission.scene.host, MenuPagesFixture.Find(mission.shop, "rocket_pack_2"));
+        int bought = ShopCatalogue.Tabs[2].packs[1].items;
+        Assert.Equal(bought, PlayerPrefs.GetInt(SaveKeys.rocket_count));
+        Assert.Equal(bought, mission.hud.total_rocket_pack);
+        Finger.Tap(mission.scene.host, MenuPagesFixture.Find(mission.shop, "back_button"));
+        Assert.Equal(1f, Time.timeScale);
+
+        Component.FindObjectOfType<WeaponController>().LaunchWeapon(0);
+        Assert.Equal(bought - 1, PlayerPrefs.GetInt(SaveKeys.rocket_count));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class PartTreeTests
         var bone = soldier.Find(boneName);
         var child = bone.Find(childName);
         // The limb hangs from its own pivot and its child starts where it ends.
-        Assert.True(bone.mesh.boundsMax.Y <= 0.05f);
+        Assert.True(bone.mesh.boundsMax.Y <= 0.05f + SoldierModel.OutlineWidth);
         Assert.Equal(bone.mesh.boundsMin.Y, child.localPosition.Y, 1);
 
         var before = soldier.PositionOf(childName);

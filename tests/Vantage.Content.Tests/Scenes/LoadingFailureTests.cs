@@ -65,17 +65,41 @@ public class LoadingFailureTests
         Assert.False(PlayerPrefs.HasKey(SaveKeys.levels_unlocked));
     }
 
+    [Fact]
+    public void When_the_main_menu_itself_cannot_be_built_the_card_offers_to_quit_instead_of_a_loop()
+    {
+        using var levels = new LevelCopy();
+        using var scene = new SceneHost();
+        File.WriteAllText(System.IO.Path.Combine(levels.Path, LevelLibrary.MissionsFile), "{ \"format\": 1, ");
+        LevelLibrary.Directory = levels.Path;
+        PlayerPrefs.SetInt(SaveKeys.consent_taken_or_not, 2);
+        scene.Load(SceneNames.Preloading);
+        var loader = SceneManager.activeScene.AllObjects.Select(o => o.GetComponent<loading_text>()).First(l => l != null);
+        Assert.True(scene.host.RunUntil(() => loader.failed, 200), "the loading screen never reported the failure");
+
+        Assert.Contains("The main menu could not be loaded", loader.failed_reason.text);
+        Assert.Contains("missions.json", loader.failed_reason.text);
+        Assert.Equal("QUIT", loader.failed_button_caption.text);
+        try
+        {
+            InterfaceButton("loading_failed_menu").onClick.Invoke();
+            Assert.True(Application.quitRequested);
+        }
+        finally { Application.ResetToDefaults(); }
+    }
+
     static Button InterfaceButton(string name) =>
         SceneManager.activeScene.AllObjects.First(o => o.name == name).GetComponent<Button>();
 
     /// <summary>A copy of the shipped level files that a test may damage.</summary>
     sealed class LevelCopy : IDisposable
     {
-        public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantage-levels-" + Guid.NewGuid().ToString("N"));
+        readonly TempFolder folder = new();
+
+        public string Path => folder.Path;
 
         public LevelCopy()
         {
-            Directory.CreateDirectory(Path);
             foreach (var file in Directory.GetFiles(LevelTestData.Folder, "*.json"))
                 File.Copy(file, System.IO.Path.Combine(Path, System.IO.Path.GetFileName(file)));
         }
@@ -90,7 +114,7 @@ public class LoadingFailureTests
         public void Dispose()
         {
             LevelTestData.UseSourceFolder();
-            Directory.Delete(Path, recursive: true);
+            folder.Dispose();
         }
     }
 }

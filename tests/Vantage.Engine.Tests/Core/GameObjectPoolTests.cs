@@ -62,5 +62,9 @@ public class GameObjectPoolTests : IDisposable
         var second = pool.Get(Vector3.One, Quaternion.Identity);
         Assert.NotSame(fresh, second);
         Assert.Equal(2, pool.ownedCount);
+        // a copy in use that other code destroys no longer counts
+        Component.Destroy(second);
+        host.Step();
+        Assert.Equal(1, pool.ownedCount);
     }
 }

@@ -131,6 +131,46 @@ public class HudDisplayTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void Once_the_mission_ends_the_scope_picture_stays_under_the_end_card()
+    {
+        using var host = new GameTestHost();
+        var rig = HudRig.Load(host);
+        var scope = new GameObject("scope_overlay");
+        var cover = rig.hud.AddComponent<kill_cam_cover>();
+        cover.covered = new List<GameObject> { scope };
+        host.Step();
+
+        rig.gui.game_is_ended(false);
+        host.Step();
+        Assert.False(scope.activeSelf);
+        // the rifle putting its scope picture back up does not reach the screen
+        scope.SetActive(true);
+        host.Step();
+        Assert.False(scope.activeSelf);
+    }
+
+    [Fact]
+    public void The_first_missions_tips_fade_once_the_walk_through_is_done()
+    {
+        using var host = new GameTestHost();
+        var rig = HudRig.Load(host);
+        var tips = new GameObject("tips_panel");
+        var text = new GameObject("tips_text").AddComponent<Text>();
+        text.transform.SetParent(tips.transform, false);
+        tips.AddComponent<tips_fade>();
+        PlayerPrefs.SetInt(SaveKeys.tut, 3);
+        host.RunSeconds(1f);
+        Assert.True(tips.activeSelf);
+
+        PlayerPrefs.SetInt(SaveKeys.tut, tips_fade.walk_through_finished);
+        host.RunSeconds(0.8f);
+        Assert.True(tips.activeSelf);
+        Assert.True(text.color.a < 0.6f);
+        host.RunSeconds(0.6f);
+        Assert.False(tips.activeSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

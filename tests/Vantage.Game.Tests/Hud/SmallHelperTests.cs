@@ -63,7 +63,7 @@ public class SmallHelperTests
         host.Step();
 
         Assert.Equal(2, tips.random_number);
-        Assert.Equal("Protect yourself from bullets\n with this Kevlar coated armor", go.GetComponent<Text>().text);
+        Assert.Equal(InGameGUI.DefaultStoreTips()[2], go.GetComponent<Text>().text);
     }
 
     [Fact]

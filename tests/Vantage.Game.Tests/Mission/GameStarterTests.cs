@@ -3,11 +3,8 @@ using Vantage.Engine;
 
 namespace Vantage.Game.Tests.Mission;
 
-/// <summary>
-/// Stand-in for the custom banner adapter on the advertising object, a part of the game not built yet; the
-/// level starter finds it by type name.
-/// </summary>
-public class Fb_custom_banner : Behaviour
+/// <summary>Counts the banner requests the advertising object receives, beside its real custom banner adapter.</summary>
+public class BannerRequests : Behaviour
 {
     public int disposed;
     public void dispose_custom_banner() => disposed++;
@@ -22,7 +19,7 @@ public class GameStarterTests
         public GameObject player;
         public GameObject start_panel, tips_panel, tutorial_panel, start_obj;
         public MessageRecorder voice, camera;
-        public Fb_custom_banner banner;
+        public BannerRequests banner;
     }
 
     static readonly float[] enemy_points_x = { 0f, 10f, 20f, 30f };
@@ -85,7 +82,8 @@ public class GameStarterTests
             if (with_ads)
             {
                 var ads = new GameObject("ads") { tag = "ads_obj" };
-                m.banner = ads.AddComponent<Fb_custom_banner>();
+                ads.AddComponent<Fb_custom_banner>();
+                m.banner = ads.AddComponent<BannerRequests>();
                 ads.AddComponent<MessageRecorder>();
             }
         });

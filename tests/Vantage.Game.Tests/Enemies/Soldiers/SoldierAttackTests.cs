@@ -38,6 +38,22 @@ public class SoldierAttackTests
     }
 
     [Fact]
+    public void Every_shot_of_a_ground_soldier_flashes_at_its_muzzle_for_a_moment()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        var attack = AttackingSoldier(host, f);
+        var flash = new GameObject("flash");
+        attack.shot_flash = flash.AddComponent<shot_flash_timer>();
+        flash.SetActive(false);
+        bool seen = false;
+
+        Assert.True(host.RunUntil(() => (seen |= flash.activeSelf) && ShotLog.shots.Count > 0, 3000));
+        host.RunSeconds(0.1f);
+        Assert.False(flash.activeSelf);
+    }
+
+    [Fact]
     public void A_hit_while_standing_and_firing_only_pulses_the_flinch_for_a_fifth_of_a_second()
     {
         using var host = new GameTestHost();

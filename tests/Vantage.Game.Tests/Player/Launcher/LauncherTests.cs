@@ -107,6 +107,31 @@ public class LauncherTests
     }
 
     [Fact]
+    public void The_round_in_the_tube_goes_with_the_shot_and_comes_back_with_the_reload_while_rockets_are_left()
+    {
+        var round = new GameObject("round");
+        using var f = new LauncherRig(l =>
+        {
+            enemy_spawner.max_rockets = 2;
+            l.is_rocket_launcher = true;
+            l.Ammo = l.AmmoMax = 1;
+            l.loaded_round = round;
+        });
+        f.controller.select_weapon(0);
+        Assert.True(round.activeSelf);
+
+        f.controller.LaunchWeapon();
+        Assert.False(round.activeSelf);
+        f.rig.host.RunSeconds(1.2f);
+        Assert.True(round.activeSelf);
+
+        f.controller.LaunchWeapon();
+        f.rig.host.RunSeconds(1.2f);
+        Assert.Equal(2, f.shots.Count);
+        Assert.False(round.activeSelf);
+    }
+
+    [Fact]
     public void A_rocket_pack_loads_one_more_rocket_once_the_allowance_is_spent()
     {
         using var f = new LauncherRig(l => l.is_rocket_launcher = true);

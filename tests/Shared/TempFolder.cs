@@ -1,11 +1,11 @@
-namespace Vantage.Desktop.Tests;
+namespace Vantage.Tests;
 
 /// <summary>A fresh folder under the temp directory for one test, removed with everything in it afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantage-desktop-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantage-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
