@@ -44,6 +44,35 @@ public class ColdHarbourCityEndToEndTests
     }
 
     [Fact]
+    public void Next_after_the_last_level_shows_the_campaign_end_instead_of_a_level_31()
+    {
+        using var run = new MissionRun(24);
+        GameManager.level_no = 24;
+        SceneManager.LoadSceneNow(Vantage.Content.Scenes.SceneNames.Mission);
+        var hud = run.Hud;
+        // The mission plays as the last one: its win is the end of the campaign.
+        hud.level_no = GameManager.level_no = MissionPlan.LevelCount;
+        PlayerPrefs.SetInt(SaveKeys.levels_unlocked, MissionPlan.LevelCount);
+        hud.game_is_ended(true);
+        Assert.True(run.host.RunUntil(() => hud.level_success_panel.activeSelf, 600, MissionRun.FrameTime), "no success screen");
+        Assert.Equal(MissionPlan.LevelCount + 1, PlayerPrefs.GetInt(SaveKeys.levels_unlocked));
+
+        InterfaceTouch.FindBelow(hud.level_success_panel, "next_button").GetComponent<Button>().onClick.Invoke();
+        var finale = InterfaceTouch.FindBelow(hud.gameObject, "campaign_complete_panel");
+        Assert.True(finale.activeSelf);
+        Assert.False(hud.level_success_panel.activeSelf);
+        Assert.Equal(MissionPlan.LevelCount, GameManager.level_no);
+        Assert.Equal("30 / 30", InterfaceTouch.FindBelow(finale, "levels_won_value").GetComponent<Text>().text);
+        Assert.Equal(PlayerPrefs.GetInt(SaveKeys.total_coins).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            InterfaceTouch.FindBelow(finale, "coins_value").GetComponent<Text>().text);
+
+        InterfaceTouch.FindBelow(finale, "menu_button").GetComponent<Button>().onClick.Invoke();
+        Assert.True(run.host.RunUntil(() => Component.FindObjectOfType<main_menu_1>() != null, 3000, MissionRun.FrameTime),
+            "the finale's button did not lead to the menu");
+        Assert.Equal(MissionPlan.LevelCount, GameManager.level_no);
+    }
+
+    [Fact]
     public void After_level_fifteen_the_second_mission_offers_level_sixteen()
     {
         using var scene = new SceneHost();
