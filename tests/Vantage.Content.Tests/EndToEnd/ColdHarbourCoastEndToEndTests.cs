@@ -16,6 +16,7 @@ public class ColdHarbourCoastEndToEndTests
     public static IEnumerable<object[]> CoastLevels() => new[]
     {
         new object[] { 16, 2 },
+        new object[] { 17, 1 },
     }.Where(row => MissionRun.Built((int)row[0]));
 
     [Theory]
