@@ -9,7 +9,7 @@ namespace Vantage.Desktop.Rendering;
 /// game time, wrapped into the box, so nothing is stored or allocated per flake. One batched draw per frame, snow as
 /// small camera-facing quads, rain as thin streaks along the fall; depth-tested against the scene, no depth write.
 /// </summary>
-internal sealed unsafe class WeatherPass
+internal sealed class WeatherPass
 {
     const float SnowBox = 36f, RainBox = 28f;
     const float SnowFall = 1.6f, RainFall = 19f;
@@ -26,9 +26,8 @@ internal sealed unsafe class WeatherPass
         int count = Weather.Count;
         if (count == 0) return;
         bool snow = Weather.kind == WeatherKind.Snow;
-        Rlgl.DrawRenderBatchActive();
-        LoadView(view);
-        Rlgl.EnableDepthTest();
+        // The effects' camera-relative view, depth-tested without writing depth.
+        EffectPass.BeginView(view);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -38,28 +37,8 @@ internal sealed unsafe class WeatherPass
         if (snow) Snow(view, count, Time.time);
         else Rain(view, count, Time.time);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
-
-    static void LoadView(in ViewMath view)
-    {
-        var projection = view.projection;
-        var camera = view.view;
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&camera);
+        EffectPass.EndView();
     }
 
     static void Snow(in ViewMath view, int count, float time)
