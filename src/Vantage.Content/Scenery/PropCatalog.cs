@@ -45,7 +45,8 @@ public static class PropCatalog
         new("pipe_rack", 3, "metal", (d, s) => PipeRackModel.Build(Dim(d, 0, 16f), Dim(d, 1, 1.6f), (int)Dim(d, 2, 3f), s)),
         new("market_stall", 2, "wood", (d, s) => MarketStallModel.Build(Dim(d, 0, 3f), Dim(d, 1, 2.2f), s)),
         new("radar_mast", 0, "metal", (d, s) => RadarDishModel.Mast(s), (d, m) => Footprint(m, RadarDishModel.MastHeight, 0.8f)),
-        new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)));
+        new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
+        new("stilt_hut", 2, "wood", (d, s) => StiltHutModel.Build(Dim(d, 0, 5f), Dim(d, 1, 4f), s), (d, m) => Footprint(m, StiltHutModel.FloorHeight, 0.9f)));
 
     static Dictionary<string, PropKind> Make(params PropKind[] kinds) => kinds.ToDictionary(k => k.name);
 

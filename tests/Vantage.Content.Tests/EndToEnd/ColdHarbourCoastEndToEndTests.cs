@@ -20,6 +20,7 @@ public class ColdHarbourCoastEndToEndTests
         new object[] { 18, 1 },
         new object[] { 19, 2 },
         new object[] { 20, 1 },
+        new object[] { 21, 2 },
     }.Where(row => MissionRun.Built((int)row[0]));
 
     [Theory]

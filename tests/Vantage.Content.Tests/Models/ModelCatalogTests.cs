@@ -22,6 +22,7 @@ public class ModelCatalogTests
         ["container"] = () => ContainerModel.Build(),
         ["crane"] = () => CraneModel.Build(),
         ["cargo ship"] = () => CargoShipModel.Build(),
+        ["stilt hut"] = () => StiltHutModel.Build(),
         ["fuel tank"] = () => FuelTankModel.Build(),
         ["radar dome"] = () => RadarDomeModel.Build(),
         ["lighthouse"] = () => LighthouseModel.Build(),
