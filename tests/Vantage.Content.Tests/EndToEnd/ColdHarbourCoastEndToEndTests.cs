@@ -17,7 +17,7 @@ public class ColdHarbourCoastEndToEndTests
     {
         new object[] { 16, 2 },
         new object[] { 17, 1 },
-        new object[] { 18, 1 },
+        new object[] { 18, 2 },
         new object[] { 19, 2 },
         new object[] { 20, 1 },
         new object[] { 21, 2 },
