@@ -19,6 +19,7 @@ public class ColdHarbourCoastEndToEndTests
         new object[] { 17, 1 },
         new object[] { 18, 1 },
         new object[] { 19, 2 },
+        new object[] { 20, 1 },
     }.Where(row => MissionRun.Built((int)row[0]));
 
     [Theory]

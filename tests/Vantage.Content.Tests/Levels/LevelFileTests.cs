@@ -68,6 +68,8 @@ public class LevelFileTests
     [InlineData("enemy kind", "enemies[0].kind", "")]
     [InlineData("island round far off", "enemies[0].patrol[1]", "")]
     [InlineData("attack on a clip soldier", "enemies[0].attack", "")]
+    [InlineData("weather kind", "scenery.weather.kind", "")]
+    [InlineData("weather density", "scenery.weather.density", "")]
     public void A_broken_level_file_is_reported_with_its_file_and_field(string breakage, string field, string value)
     {
         var json = Break(JsonNode.Parse(LevelTestData.ReadLevel(1)), breakage, value);
@@ -93,6 +95,8 @@ public class LevelFileTests
                 root["enemies"] = JsonNode.Parse("[{\"kind\":\"island\",\"at\":[0,0],\"patrol\":[[1,0],[30,0]]}]");
                 break;
             case "attack on a clip soldier": root["enemies"] = JsonNode.Parse("[{\"kind\":\"clip\",\"at\":[0,0],\"attack\":[2,2]}]"); break;
+            case "weather kind": scenery["weather"] = JsonNode.Parse("{\"kind\":\"hail\"}"); break;
+            case "weather density": scenery["weather"] = JsonNode.Parse("{\"kind\":\"snow\",\"density\":3}"); break;
             default: Set(root, Field(breakage), JsonNode.Parse(value)); break;
         }
         return root.ToJsonString();
