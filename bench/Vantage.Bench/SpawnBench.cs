@@ -48,8 +48,10 @@ public static class SpawnBench
         var template = Template.Find(name);
         var copies = new List<GameObject>(Copies);
         var place = new Vector3(0f, 50f, 0f);
-        // one copy first, so first-use work (JIT, shared meshes) is not counted
-        Component.Destroy(template.Spawn(place, Quaternion.Identity));
+        // a full round first, so first-use work (JIT, building each shared look) is not counted
+        for (int i = 0; i < Copies; i++) copies.Add(template.Spawn(place, Quaternion.Identity));
+        foreach (var c in copies) Component.Destroy(c);
+        copies.Clear();
         host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -253,7 +253,7 @@ public static class LevelValidator
             case CarrierData.Perch:
                 p.Check(isStatic, "start.isStatic", "a perch level must be static");
                 p.Check(c.path.Count == 0, "carrier.path", "a perch has no path");
-                p.Check(c.model is CarrierData.WaterTower or CarrierData.Ridge, "carrier.model", $"must be water_tower or ridge, got \"{c.model}\"");
+                p.Check(c.model is CarrierData.WaterTower or CarrierData.Ridge or CarrierData.Crane, "carrier.model", $"must be water_tower, ridge or crane, got \"{c.model}\"");
                 return;
             case CarrierData.Heli:
             case CarrierData.Boat:

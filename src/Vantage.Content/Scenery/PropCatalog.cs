@@ -45,6 +45,7 @@ public static class PropCatalog
         new("pipe_rack", 3, "metal", (d, s) => PipeRackModel.Build(Dim(d, 0, 16f), Dim(d, 1, 1.6f), (int)Dim(d, 2, 3f), s)),
         new("market_stall", 2, "wood", (d, s) => MarketStallModel.Build(Dim(d, 0, 3f), Dim(d, 1, 2.2f), s)),
         new("radar_mast", 0, "metal", (d, s) => RadarDishModel.Mast(s), (d, m) => Footprint(m, RadarDishModel.MastHeight, 0.8f)),
+        new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
         new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
         new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes));
 

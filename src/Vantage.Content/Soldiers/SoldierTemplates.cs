@@ -204,7 +204,7 @@ public static class SoldierTemplates
 
     static GameObject Parachute(GameObject root)
     {
-        var chute = SoldierBody.AddModelTree(ParachuteModel.Build(seed: 2), root.transform);
+        var chute = SoldierBody.AddModelTree(SharedModels.Parachute(2), root.transform);
         chute.transform.localPosition = new Vector3(0f, 1.55f, 0f);
         return chute;
     }

@@ -20,7 +20,7 @@ internal static class HelicopterTemplate
     public static GameObject Build()
     {
         // The colliders sit on the object that keeps the health, where the player's shots look for it.
-        var go = ModelInstantiator.Build(HelicopterModel.Build(HelicopterVariant.Gunship), withColliders: false);
+        var go = ModelInstantiator.Build(SharedModels.Helicopter(HelicopterVariant.Gunship), withColliders: false);
         go.name = VehicleTemplates.Helicopter;
         go.tag = "Enemy";
         AddHull(go);

@@ -14,7 +14,7 @@ internal static class HumveeTemplate
     public static GameObject Build()
     {
         // Hit tag "metal" on the body: bullets spark off it.
-        var go = ModelInstantiator.Build(HumveeModel.Build());
+        var go = ModelInstantiator.Build(SharedModels.Humvee());
         go.name = VehicleTemplates.Humvee;
         // Rockets know vehicles by this tag.
         go.tag = "Enemy";
@@ -37,7 +37,7 @@ internal static class HumveeTemplate
     /// <summary>The wreck appears where the humvee blew up: a blast, a scorched shell and long smoke.</summary>
     public static GameObject BuildWreck()
     {
-        var go = ModelInstantiator.Build(HumveeModel.Build(scorched, seed: 7));
+        var go = ModelInstantiator.Build(SharedModels.Humvee(scorched, seed: 7));
         go.name = VehicleTemplates.HumveeWreck;
         var blast = VehicleEffects.Explosion("blast", 3.5f, SoundLibrary.ExplosionBig);
         blast.transform.SetParent(go.transform, false);
