@@ -76,9 +76,16 @@ public static class LevelValidator
         if (sized && celled)
             p.Check(t.size / t.cellSize + 1 <= MaxGridPoints, f + ".cellSize", $"gives more than {MaxGridPoints} points per side; use larger cells");
         p.Check(t.amplitude >= 0f && t.amplitude <= 60f, f + ".amplitude", $"must be 0 to 60, got {t.amplitude}");
-        p.Check(t.feature >= 1f, f + ".feature", $"must be at least 1 cell, got {t.feature}");
+        p.Check(t.feature >= 1f && float.IsFinite(t.feature), f + ".feature", $"must be at least 1 cell, got {t.feature}");
+        // Any of these out of range puts NaN or infinite heights into the ground.
+        p.Check(float.IsFinite(t.offset) && MathF.Abs(t.offset) <= 1000f, f + ".offset", $"must be -1000 to 1000, got {t.offset}");
         for (int i = 0; i < t.flatten.Count; i++)
-            p.Check(t.flatten[i].radius > 0f && t.flatten[i].blend >= 0f, $"{f}.flatten[{i}]", "radius must be positive and blend not negative");
+        {
+            var flat = t.flatten[i];
+            p.Check(flat.radius > 0f && flat.blend >= 0f, $"{f}.flatten[{i}]", "radius must be positive and blend not negative");
+            p.Check(new[] { flat.x, flat.z, flat.radius, flat.height, flat.blend }.All(v => float.IsFinite(v) && MathF.Abs(v) <= 10000f),
+                $"{f}.flatten[{i}]", "values must be finite numbers within 10000");
+        }
         return sized ? t.size * 0.5f : 0f;
     }
 

@@ -46,7 +46,18 @@ public static class PropCatalog
         new("market_stall", 2, "wood", (d, s) => MarketStallModel.Build(Dim(d, 0, 3f), Dim(d, 1, 2.2f), s)),
         new("radar_mast", 0, "metal", (d, s) => RadarDishModel.Mast(s), (d, m) => Footprint(m, RadarDishModel.MastHeight, 0.8f)),
         new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
-        new("stilt_hut", 2, "wood", (d, s) => StiltHutModel.Build(Dim(d, 0, 5f), Dim(d, 1, 4f), s), (d, m) => Footprint(m, StiltHutModel.FloorHeight, 0.9f)));
+        new("stilt_hut", 2, "wood", (d, s) => StiltHutModel.Build(Dim(d, 0, 5f), Dim(d, 1, 4f), s), (d, m) => Footprint(m, StiltHutModel.FloorHeight, 0.9f)),
+        new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
+        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes));
+
+    // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
+    static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)
+    {
+        int rows = (int)Dim(d, 1, 12f);
+        float length = Dim(d, 0, 40f), depth = StadiumStandModel.Depth(rows), height = rows * StadiumStandModel.RowRise;
+        yield return (new System.Numerics.Vector3(0f, height * 0.25f, depth * 0.25f), new System.Numerics.Vector3(length, height * 0.5f, depth * 0.5f));
+        yield return (new System.Numerics.Vector3(0f, height * 0.5f, -depth * 0.25f), new System.Numerics.Vector3(length, height, depth * 0.5f));
+    }
 
     static Dictionary<string, PropKind> Make(params PropKind[] kinds) => kinds.ToDictionary(k => k.name);
 

@@ -15,13 +15,20 @@ internal static class GroundTemplates
     const int car_looks = 8;
     static int car_count;
 
+    static ModelPart CarLook(int n) => SharedModels.Car(car_paints[n % car_paints.Length], seed: n);
+
+    public static void BuildLooks()
+    {
+        for (int n = 1; n <= car_looks; n++) CarLook(n);
+        SharedModels.Jet();
+    }
+
     /// <summary>A scenery car; the level gives its route (<see cref="moving_car_script.position"/>) after spawning it.</summary>
     public static GameObject BuildTrafficCar()
     {
         // Scenes may be built off the frame loop.
         // A handful of looks repeat along the street, so each is built once and shared.
-        int n = (Interlocked.Increment(ref car_count) - 1) % car_looks + 1;
-        var go = ModelInstantiator.Build(SharedModels.Car(car_paints[n % car_paints.Length], seed: n));
+        var go = ModelInstantiator.Build(CarLook((Interlocked.Increment(ref car_count) - 1) % car_looks + 1));
         go.name = VehicleTemplates.TrafficCar;
         go.AddComponent<moving_car_script>();
         go.AddComponent<car_mover>();

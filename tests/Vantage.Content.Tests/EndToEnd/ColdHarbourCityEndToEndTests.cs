@@ -21,7 +21,7 @@ public class ColdHarbourCityEndToEndTests
 
     // One seed per level keeps the run short; the five-seed check lives with the later levels.
     public static IEnumerable<object[]> CityLevels() =>
-        new[] { new object[] { 23, 1 }, new object[] { 24, 2 } }.Where(row => LevelLibrary.BuiltLevels().Contains((int)row[0]));
+        new[] { new object[] { 23, 1 }, new object[] { 24, 2 }, new object[] { 25, 3 } }.Where(row => LevelLibrary.BuiltLevels().Contains((int)row[0]));
 
     [Theory]
     [MemberData(nameof(CityLevels))]

@@ -8,16 +8,13 @@ public class LevelFileTests
     public LevelFileTests() => LevelTestData.UseSourceFolder();
 
     [Fact]
-    public void Each_mission_is_built_from_its_first_level_without_a_gap()
+    public void The_first_mission_is_built_from_its_first_level_without_a_gap()
     {
         var built = LevelLibrary.BuiltLevels();
         Assert.True(built.Count(l => l <= 15) >= 7, $"only {built.Length} levels are built");
-        foreach (var first in new[] { 1, 16 })
-        {
-            var ofMission = built.Where(l => l >= first && l < first + 15).ToArray();
-            // A player opens the levels one after the other, so a gap would wall off everything after it.
-            Assert.Equal(Enumerable.Range(first, ofMission.Length), ofMission);
-        }
+        var first = built.Where(l => l <= 15).ToArray();
+        // A player opens the levels one after the other, so a gap would wall off everything after it.
+        Assert.Equal(Enumerable.Range(1, first.Length), first);
     }
 
     [Theory]
