@@ -21,6 +21,7 @@ public static class SpawnBench
         {
             using var host = new HeadlessHost(seed: 1, dataDirectory: dir, rethrow: false);
             ContentCatalog.RegisterAll();
+            ReportSharedLooks();
             Vantage.Game.GameManager.level_no = 6;
             HostSettings.level = 6;
             SceneManager.LoadSceneNow("assult_scene");
@@ -33,6 +34,18 @@ public static class SpawnBench
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    /// <summary>What the looks made in the background load keep alive (they stay for the process).</summary>
+    static void ReportSharedLooks()
+    {
+        long before = GC.GetTotalMemory(true);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Vantage.Content.Soldiers.SoldierTemplates.BuildLooks();
+        Vantage.Content.Vehicles.VehicleTemplates.BuildLooks();
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long kept = GC.GetTotalMemory(true) - before;
+        Console.WriteLine($"shared soldier and vehicle looks: built in {ms:0} ms, {kept / 1024:N0} KB kept");
     }
 
     static IEnumerable<string> TemplateNames()
@@ -48,8 +61,10 @@ public static class SpawnBench
         var template = Template.Find(name);
         var copies = new List<GameObject>(Copies);
         var place = new Vector3(0f, 50f, 0f);
-        // one copy first, so first-use work (JIT, shared meshes) is not counted
-        Component.Destroy(template.Spawn(place, Quaternion.Identity));
+        // a full round first, so first-use work (JIT, building each shared look) is not counted
+        for (int i = 0; i < Copies; i++) copies.Add(template.Spawn(place, Quaternion.Identity));
+        foreach (var c in copies) Component.Destroy(c);
+        copies.Clear();
         host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -36,6 +36,8 @@ public static class ContentCatalog
         Sounds.SoundLibrary.Prewarm(music);
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.Names.Where(n => !Sounds.SoundLibrary.IsLoop(n)));
         _ = Scenes.MissionAudio.Library;
+        Soldiers.SoldierTemplates.BuildLooks();
+        Vehicles.VehicleTemplates.BuildLooks();
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
         code.Wait();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;

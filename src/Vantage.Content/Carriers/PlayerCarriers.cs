@@ -35,6 +35,7 @@ public static class PlayerCarriers
             PlayerCarrierKind.Boat => Boat(player, at, material, seed),
             PlayerCarrierKind.WaterTower => WaterTower(player, floor, material, seed),
             PlayerCarrierKind.Ridge => Ridge(player, floor, material, seed),
+            PlayerCarrierKind.Crane => Crane(player, floor, material, seed),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such carrier"),
         };
     }
@@ -70,6 +71,22 @@ public static class PlayerCarriers
         CarrierModelTree.AddMesh(root, top, material);
         AddRock(root, RockModel.Build(RidgeRockSize * 0.7f, seed: seed + 1), new Vector3(-6f, -0.5f, 1.5f), material);
         AddRock(root, RockModel.Build(RidgeRockSize * 0.6f, seed: seed + 2), new Vector3(5.5f, -0.4f, -1f), material);
+        return root;
+    }
+
+    /// <summary>Height of the cab platform above the cab floor mark of the crane model.</summary>
+    public const float CraneDeck = 0.3f;
+    /// <summary>
+    /// The crane is turned so its jib reaches out to the left: the marksman stands at the front edge of the cab
+    /// platform with the view open ahead, the cab at the left shoulder.
+    /// </summary>
+    const float CraneStandForward = 1.2f;
+
+    static GameObject Crane(Transform player, Vector3 floor, Material material, int seed)
+    {
+        var root = Holder("crane_perch", player, floor - new Vector3(0f, CraneModel.CabHeight + CraneDeck, CraneStandForward));
+        root.transform.localRotation = Rotation.Euler(0f, -90f, 0f);
+        CarrierModelTree.AddMesh(root, CraneModel.Build(seed), material);
         return root;
     }
 

@@ -35,10 +35,13 @@ static class HudEndScreens
         gui.game_end_headshot_count = Row(card, "head_shots", icons.head_shot, "HEAD SHOTS", -180f);
         gui.game_end_enimies_killed_count = Row(card, "kills", icons.kills, "KILLS", -240f);
 
+        var finale = HudFinale.Build(root, gui, icons);
         TextButton(card, "next_button", "NEXT", Bottom, new Vector2(170f, 26f), new Vector2(220f, 62f), Olive, () =>
         {
             gui.check_for_rockets();
-            gui.next_button_pressed();
+            // After the last level there is no next one: the campaign's end card comes instead.
+            if (HudFinale.IsLastLevel(GameManager.level_no)) HudFinale.Show(finale, panel);
+            else gui.next_button_pressed();
         }, icons.next);
         IconButton(card, "restart_button", icons.restart, Bottom, new Vector2(-20f, 26f), new Vector2(70f, 62f), Panel, gui.restart_btn_pressed);
         IconButton(card, "home_button", icons.home, Bottom, new Vector2(-110f, 26f), new Vector2(70f, 62f), Panel, gui.home_btn_pressed);

@@ -75,10 +75,10 @@ public sealed class CarrierData
 {
     public const string Perch = "perch", Heli = "heli", Boat = "boat";
 
-    public const string WaterTower = "water_tower", Ridge = "ridge";
+    public const string WaterTower = "water_tower", Ridge = "ridge", Crane = "crane";
 
     public string kind { get; set; }
-    /// <summary>What a perch stands on: "water_tower" or "ridge".</summary>
+    /// <summary>What a perch stands on: "water_tower", "ridge" or "crane".</summary>
     public string model { get; set; } = WaterTower;
     public List<PathPointData> path { get; set; } = new();
 }

@@ -30,6 +30,14 @@ public static class LevelValidator
         p.ThrowIfAny();
     }
 
+    static void CheckWeather(Problems p, WeatherData w)
+    {
+        p.Check(w.kind is WeatherData.Snow or WeatherData.Rain, "scenery.weather.kind", $"must be snow or rain, got \"{w.kind}\"");
+        p.Check(w.density > 0f && w.density <= 1f, "scenery.weather.density", $"must be above 0 and at most 1, got {w.density}");
+        if (w.wind != null)
+            p.Check(w.wind.Length == 2 && w.wind.All(v => MathF.Abs(v) <= 20f), "scenery.weather.wind", "must be [x, z], each within 20");
+    }
+
     static float CheckScenery(Problems p, SceneryData s)
     {
         p.Check(Array.IndexOf(Settings, s.setting) >= 0, "scenery.setting", $"must be desert or coast, got \"{s.setting}\"");
@@ -42,6 +50,7 @@ public static class LevelValidator
             CheckColor(p, "scenery.sky.horizon", s.sky.horizon);
             CheckColor(p, "scenery.sky.ground", s.sky.ground);
         }
+        if (s.weather != null) CheckWeather(p, s.weather);
         if (s.fog != null)
         {
             CheckColor(p, "scenery.fog.color", s.fog.color);
@@ -253,7 +262,7 @@ public static class LevelValidator
             case CarrierData.Perch:
                 p.Check(isStatic, "start.isStatic", "a perch level must be static");
                 p.Check(c.path.Count == 0, "carrier.path", "a perch has no path");
-                p.Check(c.model is CarrierData.WaterTower or CarrierData.Ridge, "carrier.model", $"must be water_tower or ridge, got \"{c.model}\"");
+                p.Check(c.model is CarrierData.WaterTower or CarrierData.Ridge or CarrierData.Crane, "carrier.model", $"must be water_tower, ridge or crane, got \"{c.model}\"");
                 return;
             case CarrierData.Heli:
             case CarrierData.Boat:

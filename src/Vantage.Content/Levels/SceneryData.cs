@@ -25,6 +25,20 @@ public sealed class SceneryData
     public List<LampData> lights { get; set; } = new();
     /// <summary>Flocks of birds circling overhead.</summary>
     public List<FlockData> birds { get; set; } = new();
+    /// <summary>Optional: snow or rain falling round the player.</summary>
+    public WeatherData weather { get; set; }
+}
+
+public sealed class WeatherData
+{
+    public const string Snow = "snow", Rain = "rain";
+
+    /// <summary>"snow" or "rain".</summary>
+    public string kind { get; set; }
+    /// <summary>0..1: how thick it falls.</summary>
+    public float density { get; set; } = 0.5f;
+    /// <summary>[x, z] drift in units per second, at most 20 each way.</summary>
+    public float[] wind { get; set; }
 }
 
 /// <summary>Skies to choose from when the level starts: "random" picks one, "listed" takes <see cref="index"/>.</summary>

@@ -132,6 +132,7 @@ public static class HelicopterModel
         door.AddBox(new Vector3(0.05f, 0.35f, 0), new Vector3(0.02f, 0.5f, 0.8f), ModelColors.Glass);
         // Slid back along its rail, clear of the opening.
         root.Add(new ModelPart(Door, new Vector3(1.17f, -0.05f, -1.6f), door.ToMesh("helicopter_door")));
-        root.Add(new ModelPart(CameraMount, new Vector3(0.6f, 0.15f, 0.3f)) { localRotation = Rotation.Euler(0, 90f, 0) });
+        // At the door line, so the cabin frames the view instead of filling a third of it.
+        root.Add(new ModelPart(CameraMount, new Vector3(0.95f, 0.15f, 0.3f)) { localRotation = Rotation.Euler(0, 90f, 0) });
     }
 }

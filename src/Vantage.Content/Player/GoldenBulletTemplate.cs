@@ -18,6 +18,7 @@ public static class GoldenBulletTemplate
 
     static readonly Mesh GoldMesh = BulletModel.Build(golden: true, length: 0.6f);
     static readonly Mesh GlowMesh = MakeGlowMesh();
+    static readonly Mesh BarrelMesh = RifleModel.Build().Find(RifleModel.Barrel).mesh;
 
     public static readonly Template Template = new("golden_bullet", Build);
 
@@ -80,9 +81,8 @@ public static class GoldenBulletTemplate
 
     static GameObject BarrelProp(Transform bullet)
     {
-        var barrel = RifleModel.Build().Find(RifleModel.Barrel);
         var go = Child(bullet, "barrel_prop", new Vector3(0f, 0f, -RifleModel.BarrelLength));
-        go.AddComponent<MeshFilter>().mesh = barrel.mesh;
+        go.AddComponent<MeshFilter>().mesh = BarrelMesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = ModelInstantiator.VertexColour;
         return go;
     }

@@ -14,6 +14,9 @@ public sealed class LevelAtmosphere : Behaviour
     public Color fogColor;
     public float fogDensity;
     public Light sun;
+    public WeatherKind weather;
+    public float weatherDensity;
+    public float windX, windZ;
 
     protected internal override void Awake()
     {
@@ -27,5 +30,11 @@ public sealed class LevelAtmosphere : Behaviour
         RenderSettings.fogColor = fogColor;
         RenderSettings.fogDensity = fogDensity;
         if (sun != null) RenderSettings.sun = sun;
+        Weather.kind = weather;
+        Weather.density = weatherDensity;
+        Weather.windX = windX;
+        Weather.windZ = windZ;
     }
+
+    protected internal override void OnDestroy() => Weather.Clear();
 }

@@ -17,6 +17,7 @@ public static class LevelPalettes
         ["grassland"] = TerrainColors.Grassland,
         ["oasis"] = Oasis,
         ["harbour"] = Harbour,
+        ["city"] = City,
     };
 
     public static bool IsKnown(string palette) => palette != null && Terrain.ContainsKey(palette);
@@ -38,6 +39,13 @@ public static class LevelPalettes
         var wall = ModelColors.Slate.Scaled(0.7f);
         var quay = Color.Lerp(slab, wall, Mathf.InverseLerp(0.3f, 0.55f, s.slope));
         return Color.Lerp(wall, quay, Mathf.InverseLerp(0.45f, 0.7f, s.relativeHeight));
+    }
+
+    /// <summary>Worn paving: grey slabs with darker patches, bare rock where the ground climbs.</summary>
+    static Color City(TerrainSample s)
+    {
+        var paving = Color.Lerp(ModelColors.ConcreteDark, ModelColors.Concrete, 0.25f + s.noise * 0.45f);
+        return Color.Lerp(paving, ModelColors.Slate, Mathf.InverseLerp(0.35f, 0.7f, s.slope));
     }
 
     public static bool TryParseColor(string text, out Color color)

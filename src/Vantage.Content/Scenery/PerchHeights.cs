@@ -1,3 +1,4 @@
+using Vantage.Content.Carriers;
 using Vantage.Content.Levels;
 using Vantage.Content.Models;
 
@@ -13,6 +14,7 @@ public static class PerchHeights
     public static float Of(string model) => model switch
     {
         CarrierData.Ridge => ridge ??= RockModel.Build(RidgeRockSize, seed: 0).boundsMax.Y,
+        CarrierData.Crane => CraneModel.CabHeight + PlayerCarriers.CraneDeck,
         _ => WaterTowerModel.DeckHeight,
     };
 }

@@ -44,7 +44,19 @@ public static class PropCatalog
         new("fort_tower", 2, "wall", (d, s) => FortWallModel.Tower(Dim(d, 0, 6f), Dim(d, 1, 9f), s)),
         new("pipe_rack", 3, "metal", (d, s) => PipeRackModel.Build(Dim(d, 0, 16f), Dim(d, 1, 1.6f), (int)Dim(d, 2, 3f), s)),
         new("market_stall", 2, "wood", (d, s) => MarketStallModel.Build(Dim(d, 0, 3f), Dim(d, 1, 2.2f), s)),
-        new("radar_mast", 0, "metal", (d, s) => RadarDishModel.Mast(s), (d, m) => Footprint(m, RadarDishModel.MastHeight, 0.8f)));
+        new("radar_mast", 0, "metal", (d, s) => RadarDishModel.Mast(s), (d, m) => Footprint(m, RadarDishModel.MastHeight, 0.8f)),
+        new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
+        new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
+        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes));
+
+    // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
+    static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)
+    {
+        int rows = (int)Dim(d, 1, 12f);
+        float length = Dim(d, 0, 40f), depth = StadiumStandModel.Depth(rows), height = rows * StadiumStandModel.RowRise;
+        yield return (new System.Numerics.Vector3(0f, height * 0.25f, depth * 0.25f), new System.Numerics.Vector3(length, height * 0.5f, depth * 0.5f));
+        yield return (new System.Numerics.Vector3(0f, height * 0.5f, -depth * 0.25f), new System.Numerics.Vector3(length, height, depth * 0.5f));
+    }
 
     static Dictionary<string, PropKind> Make(params PropKind[] kinds) => kinds.ToDictionary(k => k.name);
 

@@ -62,6 +62,16 @@ public static class SceneryBuilder
         look.fogColor = LevelPalettes.ColorOr(s.fog?.color, look.skyHorizon);
         look.fogDensity = LevelHaze(s);
         look.sun = sun;
+        AddWeather(look, s.weather);
+    }
+
+    static void AddWeather(LevelAtmosphere look, WeatherData w)
+    {
+        if (w == null) return;
+        look.weather = w.kind == WeatherData.Rain ? WeatherKind.Rain : WeatherKind.Snow;
+        look.weatherDensity = w.density;
+        look.windX = w.wind?[0] ?? 0f;
+        look.windZ = w.wind?[1] ?? 0f;
     }
 
     /// <summary>The least haze for a ground of this size: the far hills are half faded a ground's width out.</summary>

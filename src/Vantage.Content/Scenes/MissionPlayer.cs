@@ -52,6 +52,11 @@ public static class MissionPlayer
     {
         CarrierData.Heli => PlayerCarrierKind.Helicopter,
         CarrierData.Boat => PlayerCarrierKind.Boat,
-        _ => carrier.model == CarrierData.Ridge ? PlayerCarrierKind.Ridge : PlayerCarrierKind.WaterTower,
+        _ => carrier.model switch
+        {
+            CarrierData.Ridge => PlayerCarrierKind.Ridge,
+            CarrierData.Crane => PlayerCarrierKind.Crane,
+            _ => PlayerCarrierKind.WaterTower,
+        },
     };
 }

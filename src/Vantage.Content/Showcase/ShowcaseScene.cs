@@ -96,6 +96,7 @@ public static class ShowcaseScene
         Place("barrel_b", BarrelModel.FuelDrum(seed: 2), m, h, 6.9f, -4.6f, 30f);
         Place("crate_a", CrateModel.Build(1.1f, seed: 1), m, h, -4f, -3f, 15f);
         Place("crate_b", CrateModel.Build(0.9f, seed: 2), m, h, -4.2f, -1.8f, 40f);
+        Place("stadium_stand", StadiumStandModel.Build(24f, 10, roof: true, seed: 1), m, h, 0f, 44f, 180f);
     }
 
     static void Place(string name, Mesh mesh, Material m, Func<float, float, float> h, float x, float z, float yaw) =>

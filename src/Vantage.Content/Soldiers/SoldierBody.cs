@@ -33,7 +33,7 @@ public static class SoldierBody
 
     public static Parts Build(GameObject root, SoldierUniform uniform, int seed)
     {
-        var tree = SoldierModel.Build(uniform, seed);
+        var tree = SharedModels.Soldier(uniform, seed);
         // An empty holder between the root and the bones, so the model can turn to aim while the poser owns the bones.
         var model = new GameObject(ModelHolder);
         model.transform.SetParent(root.transform, false);

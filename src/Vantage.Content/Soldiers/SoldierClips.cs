@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantage.Content.Models;
 using Vantage.Engine;
 using P = Vantage.Content.Soldiers.SoldierPoses;
@@ -18,16 +19,37 @@ public static class SoldierClips
     /// <summary>Clip names by role, as the clip soldier reads them: 4 death, 5 shooting, 6 blast death, 7 entry.</summary>
     public static string[] Roles(bool paratrooper) => new[] { Stand, Stand, Stand, Stand, Death, Shooting, BlastDeath, paratrooper ? Fall : Run };
 
+    // Clips are never changed once sampled, so copies of one shared model share them too.
+    static readonly ConditionalWeakTable<ModelPart, Dictionary<string, AnimationClip[]>> sampled_for = new();
+
     public static void AddTo(Animation player, ModelPart model, string prefix = "")
     {
-        player.AddClip(FromPose(Stand, P.Stand, 2f, WrapMode.Loop, model, prefix));
-        player.AddClip(FromPose(Run, P.Run, 0.7f, WrapMode.Loop, model, prefix));
-        player.AddClip(FromPose(Fall, P.Fall, 1f, WrapMode.Loop, model, prefix));
-        player.AddClip(FromPose(Shooting, P.Aim, 0.5f, WrapMode.Once, model, prefix));
-        player.AddClip(FromPose(Death, P.Death, 1.2f, WrapMode.ClampForever, model, prefix));
-        player.AddClip(FromPose(BlastDeath, P.BlastDeath, 1f, WrapMode.ClampForever, model, prefix));
+        foreach (var clip in ClipsFor(model, prefix)) player.AddClip(clip);
         player.playAutomatically = false;
     }
+
+    /// <summary>Samples the clips of a model ahead of its first copy.</summary>
+    public static void Prepare(ModelPart model, string prefix = "") => ClipsFor(model, prefix);
+
+    static AnimationClip[] ClipsFor(ModelPart model, string prefix)
+    {
+        var byPrefix = sampled_for.GetValue(model, static _ => new Dictionary<string, AnimationClip[]>());
+        lock (byPrefix)
+        {
+            if (!byPrefix.TryGetValue(prefix, out var clips)) byPrefix[prefix] = clips = Sample(model, prefix);
+            return clips;
+        }
+    }
+
+    static AnimationClip[] Sample(ModelPart model, string prefix) => new[]
+    {
+        FromPose(Stand, P.Stand, 2f, WrapMode.Loop, model, prefix),
+        FromPose(Run, P.Run, 0.7f, WrapMode.Loop, model, prefix),
+        FromPose(Fall, P.Fall, 1f, WrapMode.Loop, model, prefix),
+        FromPose(Shooting, P.Aim, 0.5f, WrapMode.Once, model, prefix),
+        FromPose(Death, P.Death, 1.2f, WrapMode.ClampForever, model, prefix),
+        FromPose(BlastDeath, P.BlastDeath, 1f, WrapMode.ClampForever, model, prefix),
+    };
 
     static AnimationClip FromPose(string name, string poseKey, float length, WrapMode wrap, ModelPart model, string prefix)
     {

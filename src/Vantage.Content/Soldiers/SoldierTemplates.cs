@@ -27,6 +27,8 @@ public static class SoldierTemplates
     static bool registered;
     static readonly Dictionary<(Kind, SoldierUniform), Template> variants = new();
     static int seed_counter;
+    /// <summary>Each uniform comes in this many looks, handed out in turn.</summary>
+    const int Looks = 7;
 
     static readonly Material tracer = new("enemy_tracer", Color.Hex(0xFFC65A)) { unlit = true, additive = true, emission = Color.Hex(0xFF9A30) };
     static readonly Material rocket_tracer = new("enemy_rocket_trail", Color.Hex(0xD8D2C8, 0.7f)) { unlit = true, transparent = true };
@@ -92,7 +94,7 @@ public static class SoldierTemplates
     public static GameObject Build(Kind kind, SoldierUniform uniform)
     {
         var root = new GameObject(NameOf(kind)) { tag = "enemy_soldier" };
-        var body = SoldierBody.Build(root, uniform, Interlocked.Increment(ref seed_counter) % 7);
+        var body = SoldierBody.Build(root, uniform, Interlocked.Increment(ref seed_counter) % Looks);
         if (kind == Kind.Clip || kind == Kind.Paratrooper) ClipSoldier(root, body, kind == Kind.Paratrooper);
         else AnimatedSoldier(root, body, kind);
         return root;
@@ -202,9 +204,20 @@ public static class SoldierTemplates
         if (paratrooper) soldier.parachute_obj = Parachute(root);
     }
 
+    /// <summary>Builds every look a soldier spawned in play may wear, so no spawn builds one on the frame loop.</summary>
+    public static void BuildLooks()
+    {
+        foreach (var uniform in Enum.GetValues<SoldierUniform>())
+            for (int look = 0; look < Looks; look++)
+                SoldierClips.Prepare(SharedModels.Soldier(uniform, look), SoldierBody.ModelHolder + "/");
+        ParachuteLook();
+    }
+
+    static ModelPart ParachuteLook() => SharedModels.Parachute(2);
+
     static GameObject Parachute(GameObject root)
     {
-        var chute = SoldierBody.AddModelTree(ParachuteModel.Build(seed: 2), root.transform);
+        var chute = SoldierBody.AddModelTree(ParachuteLook(), root.transform);
         chute.transform.localPosition = new Vector3(0f, 1.55f, 0f);
         return chute;
     }

@@ -12,14 +12,23 @@ internal static class GroundTemplates
     static readonly Color[] car_paints = { ModelColors.Whitewash, ModelColors.Slate, ModelColors.Rust, ModelColors.HazardYellow };
     static readonly Mesh barrel_mesh = BarrelModel.Explosive(seed: 3);
     static readonly Mesh barrel_stump = DebrisModel.Build(1, 0.6f, ModelColors.Gunmetal, seed: 11);
+    const int car_looks = 8;
     static int car_count;
+
+    static ModelPart CarLook(int n) => SharedModels.Car(car_paints[n % car_paints.Length], seed: n);
+
+    public static void BuildLooks()
+    {
+        for (int n = 1; n <= car_looks; n++) CarLook(n);
+        SharedModels.Jet();
+    }
 
     /// <summary>A scenery car; the level gives its route (<see cref="moving_car_script.position"/>) after spawning it.</summary>
     public static GameObject BuildTrafficCar()
     {
         // Scenes may be built off the frame loop.
-        int n = Interlocked.Increment(ref car_count);
-        var go = ModelInstantiator.Build(CarModel.Build(car_paints[n % car_paints.Length], seed: n));
+        // A handful of looks repeat along the street, so each is built once and shared.
+        var go = ModelInstantiator.Build(CarLook((Interlocked.Increment(ref car_count) - 1) % car_looks + 1));
         go.name = VehicleTemplates.TrafficCar;
         go.AddComponent<moving_car_script>();
         go.AddComponent<car_mover>();
@@ -29,7 +38,7 @@ internal static class GroundTemplates
     /// <summary>The air-strike jet: no colliders, it only flies over and calls the kills.</summary>
     public static GameObject BuildJet()
     {
-        var go = ModelInstantiator.Build(JetModel.Build(), withColliders: false);
+        var go = ModelInstantiator.Build(SharedModels.Jet(), withColliders: false);
         go.name = VehicleTemplates.Jet;
         go.AddComponent<air_strike_movement>();
         VehicleEffects.Sound(go, SoundLibrary.JetFlyby, loop: false);

@@ -17,10 +17,12 @@ internal static class HelicopterTemplate
     const float gun_range = 160f;
     const float rotor_seconds = 0.3f;
 
+    public static ModelPart Look() => SharedModels.Helicopter(HelicopterVariant.Gunship);
+
     public static GameObject Build()
     {
         // The colliders sit on the object that keeps the health, where the player's shots look for it.
-        var go = ModelInstantiator.Build(HelicopterModel.Build(HelicopterVariant.Gunship), withColliders: false);
+        var go = ModelInstantiator.Build(Look(), withColliders: false);
         go.name = VehicleTemplates.Helicopter;
         go.tag = "Enemy";
         AddHull(go);

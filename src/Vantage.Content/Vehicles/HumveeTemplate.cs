@@ -11,10 +11,19 @@ internal static class HumveeTemplate
     const float gun_range = 130f;
     static readonly Color scorched = new(0.16f, 0.14f, 0.12f);
 
+    static ModelPart Look() => SharedModels.Humvee();
+    static ModelPart WreckLook() => SharedModels.Humvee(scorched, seed: 7);
+
+    public static void BuildLooks()
+    {
+        Look();
+        WreckLook();
+    }
+
     public static GameObject Build()
     {
         // Hit tag "metal" on the body: bullets spark off it.
-        var go = ModelInstantiator.Build(HumveeModel.Build());
+        var go = ModelInstantiator.Build(Look());
         go.name = VehicleTemplates.Humvee;
         // Rockets know vehicles by this tag.
         go.tag = "Enemy";
@@ -37,7 +46,7 @@ internal static class HumveeTemplate
     /// <summary>The wreck appears where the humvee blew up: a blast, a scorched shell and long smoke.</summary>
     public static GameObject BuildWreck()
     {
-        var go = ModelInstantiator.Build(HumveeModel.Build(scorched, seed: 7));
+        var go = ModelInstantiator.Build(WreckLook());
         go.name = VehicleTemplates.HumveeWreck;
         var blast = VehicleEffects.Explosion("blast", 3.5f, SoundLibrary.ExplosionBig);
         blast.transform.SetParent(go.transform, false);

@@ -45,6 +45,14 @@ public static class VehicleTemplates
         Template.Register(Barrel, GroundTemplates.BuildBarrel);
     }
 
+    /// <summary>Builds every vehicle look spawned in play, so no spawn builds one on the frame loop.</summary>
+    public static void BuildLooks()
+    {
+        HelicopterTemplate.Look();
+        HumveeTemplate.BuildLooks();
+        GroundTemplates.BuildLooks();
+    }
+
     /// <summary>A registered vehicle template; registers them all on first use.</summary>
     public static Template Get(string name)
     {

@@ -33,7 +33,7 @@ internal sealed unsafe class EffectPass : IDisposable
         EndView();
     }
 
-    static void BeginView(in ViewMath view)
+    internal static void BeginView(in ViewMath view)
     {
         Rlgl.DrawRenderBatchActive();
         var p = view.projection;
@@ -49,7 +49,7 @@ internal sealed unsafe class EffectPass : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    static void EndView()
+    internal static void EndView()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     LitShader lit;
     readonly SkyPass sky = new();
     readonly EffectPass effects = new();
+    readonly WeatherPass weather = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly FrameLighting light = new();
@@ -115,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
         DrawTransparent(view);
         effects.Draw(view);
+        weather.Draw(view);
     }
 
     void Clear(Camera camera, bool first, in ViewMath view, int screenW, int screenH, int renderW, int renderH)

@@ -5,7 +5,8 @@ namespace Vantage.Game;
 /// <summary>
 /// On the level page: each time the page is shown, the chosen mission's fifteen level buttons show open or
 /// locked from "levels_unlocked". A level that is planned but not built yet shows as coming soon, whatever
-/// the lock says.
+/// the lock says; so does a built level that a level still to come stands before, since levels open one after
+/// the other and no win could reach it yet.
 /// </summary>
 public class level_selection_locking : Behaviour
 {
@@ -29,11 +30,23 @@ public class level_selection_locking : Behaviour
         {
             int level = i + mission_selected * levels_in_mission;
             bool built = built_levels == null || built_levels.Contains(level);
-            set(unlocked_levels, i, built && i <= open);
-            set(locked_levels, i, built && i > open);
-            set(coming_soon_levels, i, !built);
+            // A level already opened by the player's progress stays open; a locked one must be reachable by wins.
+            bool open_now = built && i <= open;
+            bool to_win = built && i > open && reachable(level);
+            set(unlocked_levels, i, open_now);
+            set(locked_levels, i, to_win);
+            set(coming_soon_levels, i, !open_now && !to_win);
         }
         GameObject.FindWithTag("MainCamera")?.SendMessage("Click");
+    }
+
+    /// <summary>True when the level and every level before it are built.</summary>
+    public bool reachable(int level)
+    {
+        if (built_levels == null) return true;
+        for (int l = 1; l <= level; l++)
+            if (!built_levels.Contains(l)) return false;
+        return true;
     }
 
     /// <summary>How many of the mission's levels are open: the count into the current mission, none of a later one, all of an earlier one.</summary>

@@ -16,6 +16,10 @@ public class ColdHarbourCoastEndToEndTests
     public static IEnumerable<object[]> CoastLevels() => new[]
     {
         new object[] { 16, 2 },
+        new object[] { 17, 1 },
+        new object[] { 18, 1 },
+        new object[] { 19, 2 },
+        new object[] { 20, 1 },
     }.Where(row => MissionRun.Built((int)row[0]));
 
     [Theory]

@@ -110,6 +110,17 @@ public class MainMenuTests
         Assert.Equal(unlocked >= 15 || mission == 0, mission_sel_locking.is_open(unlocked, mission));
     }
 
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
+    [InlineData(16, false)]
+    [InlineData(17, false)]
+    public void A_built_level_behind_one_still_to_come_is_not_offered(int level, bool reachable)
+    {
+        var locking = new level_selection_locking { built_levels = new HashSet<int>(Enumerable.Range(1, 12).Append(16).Append(17)) };
+        Assert.Equal(reachable, locking.reachable(level));
+    }
+
     [Fact]
     public void After_next_on_the_end_screen_the_menu_opens_on_the_level_page()
     {

@@ -21,6 +21,7 @@ public class ModelCatalogTests
         ["hangar"] = () => HangarModel.Build(),
         ["container"] = () => ContainerModel.Build(),
         ["crane"] = () => CraneModel.Build(),
+        ["cargo ship"] = () => CargoShipModel.Build(),
         ["fuel tank"] = () => FuelTankModel.Build(),
         ["radar dome"] = () => RadarDomeModel.Build(),
         ["lighthouse"] = () => LighthouseModel.Build(),

@@ -149,7 +149,8 @@ public class OnlineLookupTests
         Assert.False(read_date.dev_release);
 
         for (int i = 0; i < 5; i++) mode.clicked();
-        Assert.True(mode.is_fetching);
+        // A refused connection on loopback can be over before the fifth tap returns; every other page is still on its way.
+        if (path != "refused") Assert.True(mode.is_fetching);
         RunUntil(host, () => !mode.is_fetching);
         mode.input_string_holder.text = "K7-echo";
         mode.submit();
