@@ -102,10 +102,10 @@ public static class PlayerRig
 
     static Gun BuildRifle(Transform holder, PlayerRigParts parts, int layer)
     {
-        var spec = RifleCatalogue.Arm(game_data.Instance);
+        var equipped = RifleCatalogue.Arm(game_data.Instance);
         var weapon = Child(holder, "sniper_rifle", Vector3.Zero, layer);
         weapon.tag = GunTag;
-        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(spec.shape), withColliders: false);
+        var model = ModelInstantiator.BuildUnder(Child(weapon.transform, WeaponPoses.ModelChild, Vector3.Zero, layer).transform, RifleModel.Build(equipped.shape), withColliders: false);
         SetLayer(model, layer);
         WeaponPoses.AddRiflePoses(weapon);
         WeaponPoses.AddScopeAnimator(weapon);
@@ -120,8 +120,8 @@ public static class PlayerRig
         gun.player_bullet = ShotTemplates.Bullet;
         gun.ZoomFOVLists = new List<float>(ZoomSteps);
         gun.SoundGunFire = SoundLibrary.Get(SoundLibrary.RifleShot);
-        gun.CooldownTime = spec.cooldown;
-        gun.KickPower = spec.kick;
+        gun.CooldownTime = equipped.cooldown;
+        gun.KickPower = equipped.kick;
         gun.damage_factor = RifleCatalogue.DamageFactor(game_data.Instance.ist_damage);
         return gun;
     }

@@ -97,9 +97,9 @@ public static class ShowcaseArmory
         RenderSettings.sun.type = LightType.Directional;
         for (int i = 0; i < RifleCatalogue.Count; i++)
         {
-            var spec = RifleCatalogue.Rifles[i];
-            var model = ModelInstantiator.Build(RifleModel.Build(spec.shape), withColliders: false);
-            model.name = "rifle_" + spec.number;
+            var entry = RifleCatalogue.Rifles[i];
+            var model = ModelInstantiator.Build(RifleModel.Build(entry.shape), withColliders: false);
+            model.name = "rifle_" + entry.number;
             model.transform.position = new Vector3(0f, 1.1f - i * 0.45f, 0f);
             model.transform.rotation = Rotation.Euler(0f, 90f, 0f);
         }

@@ -175,21 +175,21 @@ public class MissionShopTests
     [MemberData(nameof(Rifles))]
     public void The_mission_arms_the_player_with_the_equipped_rifle_and_its_upgrades(int number)
     {
-        var spec = RifleCatalogue.Get(number);
+        var chosen = RifleCatalogue.Get(number);
         using var mission = new Mission(() =>
         {
             PlayerPrefs.SetInt(SaveKeys.weapon_sel_1, number);
-            PlayerPrefs.SetInt(SaveKeys.weapon_clipsize(number), spec.clip.initial);
-            PlayerPrefs.SetInt(SaveKeys.weapon_damage(number), spec.damage.final);
-            PlayerPrefs.SetInt(SaveKeys.weapon_stability(number), spec.stability.initial);
+            PlayerPrefs.SetInt(SaveKeys.weapon_clipsize(number), chosen.clip.initial);
+            PlayerPrefs.SetInt(SaveKeys.weapon_damage(number), chosen.damage.final);
+            PlayerPrefs.SetInt(SaveKeys.weapon_stability(number), chosen.stability.initial);
         });
         mission.Start();
         var rifle = GameObject.FindWithTag("gun").GetComponent<Gun>();
         Assert.False(rifle.is_rocket_launcher);
-        Assert.Equal(spec.clip.initial, rifle.clip_size_bullets);
-        Assert.Equal(RifleCatalogue.DamageFactor(spec.damage.final), rifle.damage_factor);
-        Assert.Equal(spec.cooldown, rifle.CooldownTime);
-        Assert.Equal(spec.stability.initial, game_data.Instance.zoom);
-        Assert.Equal(spec.shape.bipod, rifle.transform.FindDeep(Vantage.Content.Models.RifleModel.Bipod) != null);
+        Assert.Equal(chosen.clip.initial, rifle.clip_size_bullets);
+        Assert.Equal(RifleCatalogue.DamageFactor(chosen.damage.final), rifle.damage_factor);
+        Assert.Equal(chosen.cooldown, rifle.CooldownTime);
+        Assert.Equal(chosen.stability.initial, game_data.Instance.zoom);
+        Assert.Equal(chosen.shape.bipod, rifle.transform.FindDeep(Vantage.Content.Models.RifleModel.Bipod) != null);
     }
 }
