@@ -9,32 +9,16 @@ namespace Vantage.Game;
 /// Adapter of the interstitial network on the ads object: interstitials at the default and the start-up
 /// placement and a rewarded video; caches are refreshed whenever a scene has loaded.
 /// </summary>
-public class chartboost_implementation : Behaviour
+public class chartboost_implementation : RewardingAdapter
 #pragma warning restore CS8981
 {
     public static readonly AdSlot default_ins = new(AdFormat.Interstitial, "Default");
     public static readonly AdSlot home_ins = new(AdFormat.Interstitial, "Home Screen");
     public static readonly AdSlot reward_video = new(AdFormat.RewardedVideo, "Default");
 
-    IAdNetwork network;
+    protected override IAdNetwork open_network() => AdNetworks.interstitial;
 
-    protected internal override void Awake()
-    {
-        network = AdNetworks.interstitial;
-        network.reward += on_reward;
-        SceneManager.sceneLoaded += on_scene_loaded;
-        cache_all();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        network.reward -= on_reward;
-        SceneManager.sceneLoaded -= on_scene_loaded;
-    }
-
-    void on_scene_loaded(Scene scene) => cache_all();
-
-    void cache_all()
+    protected override void cache_all()
     {
         request_CB_ins();
         request_CB_reward_video();
@@ -105,8 +89,5 @@ public class chartboost_implementation : Behaviour
         request_CB_reward_video();
     }
 
-    void on_reward(AdSlot slot)
-    {
-        if (slot == reward_video) SendMessage("ad_the_reward", SendMessageOptions.DontRequireReceiver);
-    }
+    protected override bool pays(AdSlot slot) => slot == reward_video;
 }

@@ -9,36 +9,24 @@ namespace Vantage.Game;
 /// Adapter of the video network on the ads object: a video ad at the default placement for the rotation and the
 /// rewarded placement <see cref="zoneId"/>. Only a video watched to the end pays; skipped or failed pays nothing.
 /// </summary>
-public class velto_ads_calling : Behaviour
+public class velto_ads_calling : RewardingAdapter
 #pragma warning restore CS8981
 {
     public const string default_placement = "video";
 
     public string zoneId = "rewardedVideo";
 
-    IAdNetwork network;
     AdSlot default_video => new(AdFormat.Interstitial, default_placement);
     AdSlot rewarded => new(AdFormat.RewardedVideo, zoneId);
 
-    protected internal override void Awake()
+    protected override IAdNetwork open_network()
     {
         AdNetworks.initialise_video();
-        network = AdNetworks.video;
-        network.reward += on_reward;
-        SceneManager.sceneLoaded += on_scene_loaded;
-        cache_all();
+        return AdNetworks.video;
     }
-
-    protected internal override void OnDestroy()
-    {
-        network.reward -= on_reward;
-        SceneManager.sceneLoaded -= on_scene_loaded;
-    }
-
-    void on_scene_loaded(Scene scene) => cache_all();
 
     // The video network keeps its placements filled itself; asking again after each show keeps ours warm.
-    void cache_all()
+    protected override void cache_all()
     {
         network.load(default_video);
         network.load(rewarded);
@@ -76,8 +64,5 @@ public class velto_ads_calling : Behaviour
         network.load(rewarded);
     }
 
-    void on_reward(AdSlot slot)
-    {
-        if (slot == rewarded) SendMessage("ad_the_reward", SendMessageOptions.DontRequireReceiver);
-    }
+    protected override bool pays(AdSlot slot) => slot == rewarded;
 }
