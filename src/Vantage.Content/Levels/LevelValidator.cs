@@ -51,6 +51,7 @@ public static class LevelValidator
             CheckColor(p, "scenery.sky.ground", s.sky.ground);
         }
         if (s.weather != null) CheckWeather(p, s.weather);
+        p.Check(Soldiers.LevelUniform.IsValid(s.uniform), "scenery.uniform", $"must be desert, woodland, snow or urban, got \"{s.uniform}\"");
         if (s.fog != null)
         {
             CheckColor(p, "scenery.fog.color", s.fog.color);

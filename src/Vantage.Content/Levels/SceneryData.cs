@@ -27,6 +27,8 @@ public sealed class SceneryData
     public List<FlockData> birds { get; set; } = new();
     /// <summary>Optional: snow or rain falling round the player.</summary>
     public WeatherData weather { get; set; }
+    /// <summary>Optional: what every soldier of the level wears: desert (the default), woodland, snow or urban.</summary>
+    public string uniform { get; set; }
 }
 
 public sealed class WeatherData

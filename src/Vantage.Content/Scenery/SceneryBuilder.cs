@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Content.Levels;
 using Vantage.Content.Models;
+using Vantage.Content.Soldiers;
 using Vantage.Engine;
 using Vantage.Game;
 
@@ -206,7 +207,7 @@ public static class SceneryBuilder
         manager.wave = WaveGroups(block.transform, g);
         // 0 lifts nothing: the first advance happens at the start, before any group could be cleared.
         manager.level_fail_gizmo = w.failPoints.Select(i => i == 0 ? null : points.pathPoints[i - 1]).ToArray();
-        var tower = TowerTemplates.ForLevel(g.data.level, points.activeAttack);
+        var tower = TowerTemplates.ForLevel(g.data.level, points.activeAttack, LevelUniform.Of(g.data.scenery));
         manager.tower = Enumerable.Repeat(tower, w.towers).ToArray();
         manager.tower_pos = TowerPlaces(block.transform, g);
         if (w.groups.Count > 0) block.AddComponent<WaveGroupCaller>().manager = manager;
@@ -216,7 +217,7 @@ public static class SceneryBuilder
     {
         var groups = g.data.waveManager.groups;
         var made = new GameObject[groups.Count];
-        var soldier = EnemyTemplates.Find(Vantage.Content.Soldiers.SoldierTemplates.Ground);
+        var soldier = EnemyTemplates.Soldier(SoldierTemplates.Kind.Ground, LevelUniform.Of(g.data.scenery));
         for (int i = 0; i < made.Length; i++)
         {
             made[i] = Child(parent, $"wave_group_{i}");

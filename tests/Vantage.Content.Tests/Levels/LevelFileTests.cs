@@ -67,6 +67,7 @@ public class LevelFileTests
     [InlineData("attack on a clip soldier", "enemies[0].attack", "")]
     [InlineData("weather kind", "scenery.weather.kind", "")]
     [InlineData("weather density", "scenery.weather.density", "")]
+    [InlineData("uniform", "scenery.uniform", "\"arctic\"")]
     public void A_broken_level_file_is_reported_with_its_file_and_field(string breakage, string field, string value)
     {
         var json = Break(JsonNode.Parse(LevelTestData.ReadLevel(1)), breakage, value);
@@ -108,6 +109,7 @@ public class LevelFileTests
         "aiming limits" => "start.rotX",
         "colour" => "scenery.sky.top",
         "format" => "format",
+        "uniform" => "scenery.uniform",
         _ => throw new ArgumentException(breakage),
     };
 
