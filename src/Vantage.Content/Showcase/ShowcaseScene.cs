@@ -23,6 +23,7 @@ public static class ShowcaseScene
         ShowcaseAds.Register();
         ShowcaseArmory.Register();
         ShowcaseLoading.Register();
+        ShowcaseFallen.Register();
     }
 
     static void Build(SceneBuildContext ctx)
