@@ -63,16 +63,27 @@ public static class SceneryBuilder
         look.fogColor = LevelPalettes.ColorOr(s.fog?.color, look.skyHorizon);
         look.fogDensity = LevelHaze(s);
         look.sun = sun;
-        AddWeather(look, s.weather);
+        AddWeather(look, s.weather, s.terrain.seed);
     }
 
-    static void AddWeather(LevelAtmosphere look, WeatherData w)
+    static void AddWeather(LevelAtmosphere look, WeatherData w, int seed)
     {
         if (w == null) return;
         look.weather = w.kind == WeatherData.Rain ? WeatherKind.Rain : WeatherKind.Snow;
         look.weatherDensity = w.density;
         look.windX = w.wind?[0] ?? 0f;
         look.windZ = w.wind?[1] ?? 0f;
+        if (w.lightning > 0f) AddLightning(look.gameObject, w.lightning, seed);
+    }
+
+    static void AddLightning(GameObject block, float meanInterval, int seed)
+    {
+        var storm = block.AddComponent<StormLightning>();
+        storm.meanInterval = meanInterval;
+        storm.seed = seed;
+        storm.thunder = block.AddComponent<AudioSource>();
+        storm.thunder.playOnAwake = false;
+        storm.thunderClip = Sounds.SoundLibrary.Get(Sounds.SoundLibrary.Thunder);
     }
 
     /// <summary>The least haze for a ground of this size: the far hills are half faded a ground's width out.</summary>
@@ -103,7 +114,7 @@ public static class SceneryBuilder
         go.layer = LayerMask.NameToLayer("Water");
         go.transform.position = new Vector3(0f, level, 0f);
         go.AddComponent<MeshFilter>().mesh = g.water;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("water") { transparent = true };
+        go.AddComponent<MeshRenderer>().sharedMaterial = WaterPlaneModel.Surface(g.data.scenery.water.waves ?? WaterPlaneModel.DefaultWaveHeight);
         // A thin slab just under the surface so shots that reach the water splash there.
         var slab = go.AddComponent<BoxCollider>();
         float size = g.data.scenery.terrain.size;

@@ -24,6 +24,7 @@ public static class ShowcaseScene
         ShowcaseArmory.Register();
         ShowcaseLoading.Register();
         ShowcaseFallen.Register();
+        ShowcaseSea.Register();
     }
 
     static void Build(SceneBuildContext ctx)
