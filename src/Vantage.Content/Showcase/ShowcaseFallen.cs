@@ -38,7 +38,11 @@ public static class ShowcaseFallen
         {
             float x = (i - 1) * StripWidth;
             var (name, ground, uniform) = Strips[i];
-            SceneParts.AddMesh(name, Ground(name, ground), new Vector3(x, 0f, range), Quaternion.Identity, solid);
+            var strip = SceneParts.AddMesh(name, Ground(name, ground), new Vector3(x, 0f, range), Quaternion.Identity, solid);
+            // the pool is laid on what lies under the body
+            var floor = strip.AddComponent<BoxCollider>();
+            floor.center = new Vector3(0f, -0.5f, 0f);
+            floor.size = new Vector3(StripWidth, 1f, 40f);
             AddSoldier($"{name}_standing", uniform, new Vector3(x - 3f, 0f, range - 1f), 200f, fallen: false);
             AddSoldier($"{name}_fallen", uniform, new Vector3(x + 2f, 0f, range), 160f + i * 35f, fallen: true);
         }

@@ -6,27 +6,34 @@ namespace Vantage.Content.Soldiers;
 
 /// <summary>
 /// Once the soldier is down, a dark pool spreads under its chest: at scope distance that blot, more than the
-/// body itself, tells a kill from a rock on sand, snow and concrete alike. It waits for the fall to land, then
-/// grows; a copy taken back into play starts clean.
+/// body itself, tells a kill from a rock on sand, snow and concrete alike. It waits for the body to lie still,
+/// then grows on the surface under it; a copy taken back into play starts clean.
 /// </summary>
 public sealed class FallenBody : Behaviour
 {
     public const string DeadTag = "dead_soldier";
     /// <summary>Seconds from the death to the body touching the ground, then to the pool's full size.</summary>
-    public const float Landing = 0.8f, Spread = 1.6f;
+    public const float Landing = 0.8f, SpreadSeconds = 1.6f;
     const float StartScale = 0.3f, Lift = 0.04f;
+
+    /// <summary>A body that has not come to rest on anything by then (lost off the map) gets no pool.</summary>
+    public const float GiveUp = 6f;
+    const float Settled = 0.01f, Probe = 1.5f, Reach = 4f;
+    static readonly RaycastHit[] hits = new RaycastHit[8];
 
     public GameObject pool;
     Transform chest;
-    float since;
+    Vector3 lastChest;
+    float since, spreading = -1f;
     bool dead, done;
 
-    protected internal override void Awake() => chest = transform.FindDeep(SoldierModel.Chest);
+    protected internal override void Awake() => chest = transform.FindDeep(SoldierModel.Chest) ?? transform;
 
     protected internal override void OnEnable()
     {
         dead = done = false;
         since = 0f;
+        spreading = -1f;
         if (pool != null) pool.SetActive(false);
     }
 
@@ -37,23 +44,53 @@ public sealed class FallenBody : Behaviour
         {
             if (!CompareTag(DeadTag)) return;
             dead = true;
+            lastChest = chest.position;
         }
-        since += Time.deltaTime;
-        if (since < Landing) return;
-        if (!pool.activeSelf) Lay();
-        float k = Math.Clamp((since - Landing) / Spread, 0f, 1f);
+        float dt = Time.deltaTime;
+        since += dt;
+        if (spreading >= 0f) Spread(spreading += dt);
+        else if (since >= Landing) TryLay();
+    }
+
+    /// <summary>Once the body lies still (a paratrooper shot in the air falls first), on the ground under its chest.</summary>
+    void TryLay()
+    {
+        var at = chest.position;
+        bool still = (at - lastChest).LengthSquared() < Settled * Settled;
+        lastChest = at;
+        if (since >= GiveUp) done = true;
+        if (!still || done || !GroundUnder(at, out var hit)) return;
+        pool.transform.position = hit.point + hit.normal * Lift;
+        pool.transform.rotation = Rotation.FromToRotation(Vector3.UnitY, hit.normal);
+        pool.SetActive(true);
+        spreading = 0f;
+        Spread(0f);
+    }
+
+    /// <summary>The nearest surface below that is not the body itself.</summary>
+    bool GroundUnder(Vector3 at, out RaycastHit ground)
+    {
+        ground = default;
+        int n = Physics.RaycastNonAlloc(new Ray(at + Vector3.UnitY * Probe, -Vector3.UnitY), hits, Probe + Reach);
+        float best = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            var t = hits[i].transform;
+            if (t == null || t.IsChildOf(transform) || hits[i].distance >= best) continue;
+            best = hits[i].distance;
+            ground = hits[i];
+        }
+        Array.Clear(hits, 0, n);
+        return best < float.MaxValue;
+    }
+
+    void Spread(float t)
+    {
+        float k = Math.Clamp(t / SpreadSeconds, 0f, 1f);
         // Fast at first, then slowing, as a pool spreads.
         float s = StartScale + (1f - StartScale) * (1f - (1f - k) * (1f - k));
         pool.transform.localScale = new Vector3(s, 1f, s);
         done = k >= 1f;
-    }
-
-    void Lay()
-    {
-        var under = chest != null ? chest.position : transform.position;
-        pool.transform.position = new Vector3(under.X, transform.position.Y + Lift, under.Z);
-        pool.transform.rotation = Quaternion.Identity;
-        pool.SetActive(true);
     }
 
     static Mesh pool_mesh;
