@@ -3,7 +3,7 @@ namespace Vantage.Desktop.Tests;
 /// <summary>
 /// The cold sea of the showcase drawn in the real window: its facets shade apart (troughs darker than crests,
 /// the low sun glinting on them), and the waves run on with game time, so two frames of it differ; and the storm,
-/// whose lightning lights sea and sky for a moment.
+/// whose lightning lights sea and sky for a moment with a bolt across the clouds.
 /// </summary>
 public class SeaScreenshotTests
 {
@@ -34,6 +34,21 @@ public class SeaScreenshotTests
         var sky = (lit: WindowSmokeTests.Average(flash, 0, 0, 600, 250), dark: WindowSmokeTests.Average(after, 0, 0, 600, 250));
         Assert.True(Sum(sea.lit) > Sum(sea.dark) * 1.3, $"the sea under the flash {sea.lit} is not much brighter than after it {sea.dark}");
         Assert.True(Sum(sky.lit) > Sum(sky.dark) * 1.2, $"the sky under the flash {sky.lit} is not much brighter than after it {sky.dark}");
+        Assert.True(BoltPixels(flash) > 300, $"only {BoltPixels(flash)} pixels of a bolt in the sky during the strike");
+        Assert.True(BoltPixels(after) < 20, $"{BoltPixels(after)} bolt pixels linger after the strike");
+    }
+
+    /// <summary>Blue-white pixels in the sky, brighter than rain or cloud.</summary>
+    static int BoltPixels(PngImage img)
+    {
+        int n = 0;
+        for (int y = 0; y < 300; y++)
+            for (int x = 0; x < img.width; x++)
+            {
+                var p = img.Pixel(x, y);
+                if (p.r > 225 && p.g > 228 && p.b > 240) n++;
+            }
+        return n;
     }
 
     static double Sum((double r, double g, double b) c) => c.r + c.g + c.b;

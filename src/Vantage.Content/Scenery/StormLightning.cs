@@ -45,17 +45,29 @@ public sealed class StormLightning : Behaviour
 
     protected internal override void OnDisable() => EndFlash();
 
+    protected internal override void OnDestroy() => LightningBolt.Clear();
+
     void Strike()
     {
         baseAmbient = RenderSettings.ambientLight;
         baseFog = RenderSettings.fogColor;
         (baseTop, baseHorizon, _) = RenderSettings.SkyColors();
         sinceStrike = 0f;
+        AimBolt();
         Flash(0f);
         float delay = Draw(0.4f, 2.6f);
         untilThunder = delay;
         thunderVolume = 1f - 0.22f * delay;
         untilStrike = meanInterval * Draw(0.4f, 1.6f);
+    }
+
+    /// <summary>Somewhere ahead of the player, where it can be seen.</summary>
+    void AimBolt()
+    {
+        var forward = Camera.main != null ? Camera.main.transform.forward : System.Numerics.Vector3.UnitZ;
+        float ahead = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        LightningBolt.yaw = ahead + Draw(-35f, 35f);
+        LightningBolt.seed = draws.Next();
     }
 
     void Flash(float t)
@@ -66,6 +78,7 @@ public sealed class StormLightning : Behaviour
             return;
         }
         brightness = Envelope(t);
+        LightningBolt.brightness = brightness;
         Light(brightness);
     }
 
@@ -92,6 +105,7 @@ public sealed class StormLightning : Behaviour
         if (sinceStrike < 0f) return;
         Light(0f);
         brightness = 0f;
+        LightningBolt.Clear();
         sinceStrike = -1f;
     }
 

@@ -22,7 +22,8 @@ public static class ShowcaseSea
 
     static void BuildStorm()
     {
-        Build(Color.Hex(0x2C4150), waves: 1.2f, sky: (0x3A4450, 0x6A747E), fog: 0x5C6872);
+        // the sun behind the camera: a storm hides it
+        Build(Color.Hex(0x2C4150), waves: 1.2f, sky: (0x3A4450, 0x6A747E), fog: 0x5C6872, sunYaw: 10f);
         var look = new GameObject("storm").AddComponent<Scenery.LevelAtmosphere>();
         look.skyTop = Color.Hex(0x3A4450);
         look.skyHorizon = Color.Hex(0x6A747E);
@@ -44,7 +45,7 @@ public static class ShowcaseSea
         storm.thunderClip = Sounds.SoundLibrary.Get(Sounds.SoundLibrary.Thunder);
     }
 
-    static void Build(Color water, float waves, (uint top, uint horizon) sky, uint fog)
+    static void Build(Color water, float waves, (uint top, uint horizon) sky, uint fog, float sunYaw = 190f)
     {
         RenderSettings.skybox = Material.Sky("sea_sky", Color.Hex(sky.top), Color.Hex(sky.horizon), Color.Hex(0x4A5660));
         RenderSettings.ambientLight = Color.Hex(0x5A6470);
@@ -54,7 +55,7 @@ public static class ShowcaseSea
         RenderSettings.fogDensity = 0.004f;
         var sun = new GameObject("sun").AddComponent<Light>();
         // low and ahead, so its glint runs down the waves towards the camera
-        sun.transform.rotation = Rotation.Euler(14f, 190f, 0f);
+        sun.transform.rotation = Rotation.Euler(14f, sunYaw, 0f);
         sun.type = LightType.Directional;
         sun.color = Color.Hex(0xFFE8C8);
         sun.intensity = 1f;
