@@ -27,6 +27,7 @@ public sealed class StormLightning : Behaviour
     System.Random draws;
     float untilStrike, sinceStrike = -1f, untilThunder = -1f, thunderVolume;
     Color baseAmbient, baseFog, baseTop, baseHorizon;
+    Material litSky;
 
     /// <summary>0 between strikes, up to 1 at a flash's peak.</summary>
     public float brightness { get; private set; }
@@ -56,6 +57,7 @@ public sealed class StormLightning : Behaviour
         baseAmbient = RenderSettings.ambientLight;
         baseFog = RenderSettings.fogColor;
         (baseTop, baseHorizon, _) = RenderSettings.SkyColors();
+        litSky = RenderSettings.skybox;
         sinceStrike = 0f;
         AimBolt();
         Flash(0f);
@@ -107,7 +109,8 @@ public sealed class StormLightning : Behaviour
     void EndFlash()
     {
         if (sinceStrike < 0f) return;
-        Light(0f);
+        // a scene that came in meanwhile owns the look now: leave it be
+        if (RenderSettings.skybox == litSky) Light(0f);
         brightness = 0f;
         LightningBolt.Clear();
         sinceStrike = -1f;
