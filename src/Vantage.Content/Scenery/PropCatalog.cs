@@ -48,7 +48,9 @@ public static class PropCatalog
         new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
         new("stilt_hut", 2, "wood", (d, s) => StiltHutModel.Build(Dim(d, 0, 5f), Dim(d, 1, 4f), s), (d, m) => Footprint(m, StiltHutModel.FloorHeight, 0.9f)),
         new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
-        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes));
+        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes),
+        new("ruin_wall", 3, "wall", (d, s) => RuinWallModel.Build(Dim(d, 0, 10f), Dim(d, 1, 4f), Dim(d, 2, 1.2f), s)),
+        new("ruin_pillar", 1, "wall", (d, s) => RuinPillarModel.Build(Dim(d, 0, 4f), s)));
 
     // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
     static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)
