@@ -23,6 +23,8 @@ public static class ShowcaseScene
         ShowcaseAds.Register();
         ShowcaseArmory.Register();
         ShowcaseLoading.Register();
+        ShowcaseFallen.Register();
+        ShowcaseSea.Register();
     }
 
     static void Build(SceneBuildContext ctx)
