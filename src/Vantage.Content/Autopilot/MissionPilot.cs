@@ -22,6 +22,12 @@ public sealed class MissionPilot
     const float consumable_pause = 8f;     // seconds of game time between two consumables
     const float launcher_aim_error = 0.8f; // degrees off the led point a rocket may leave at
     const float max_launcher_lift = 3f;    // units the launcher may aim above a vehicle to clear cover
+    const float running_speed = 1f;        // a soldier faster than this is on the run, not firing
+    const float running_penalty = 25f;     // degrees of turn worth taking to shoot a gunner instead of a runner
+    const float firing_bonus = 15f;        // degrees of turn worth taking to shoot the one who fires
+    const float threat_memory = 2.5f;      // seconds a muzzle flash keeps a soldier marked as firing
+    const int rethink_frames = 6;
+    const float runner_lead_frames = 2f;          // how often a runner being chased is weighed against the others
 
     readonly AimHand aim = new(21);
     readonly ZoomHand zoom = new(22);
@@ -31,7 +37,7 @@ public sealed class MissionPilot
     readonly PilotControls controls = new();
 
     AimTarget current;
-    int hiddenFrames, onTargetFrames, zoomWanted;
+    int hiddenFrames, onTargetFrames, zoomWanted, rethinkFrames;
     float launcherLift;
     float nextConsumableTime;
     int mask;
@@ -76,6 +82,7 @@ public sealed class MissionPilot
         }
         aim.Track(look, cam);
         targets.Refresh(frame);
+        targets.Watch();
         UseConsumables(gui, frame);
         current = Choose(look, cam);
         if (current == null)
@@ -99,13 +106,14 @@ public sealed class MissionPilot
 
     void Engage(InGameGUI gui, MouseLook look, Camera cam, int frame)
     {
-        current.TrackSpeed();
         var gun = controls.hand.CurrentGun;
         bool rightWeapon = controls.LauncherInHand == WantsRocket(current);
         var point = AimPoint(cam, current);
         // A rocket takes its time: aim where the vehicle will be when it arrives.
         if (controls.LauncherInHand)
             point += current.velocity * (Vector3.Distance(cam.transform.position, point) / Player.ShotTemplates.RocketSpeed) + Vector3.UnitY * launcherLift;
+        // The view trails a runner by the frames the aiming smooths over; lead him by as much.
+        else point += current.velocity * (runner_lead_frames * Time.deltaTime);
         aim.Steer(look, cam, point, frame, out float error, current);
         aimError = error;
         if (!rightWeapon)
@@ -169,15 +177,25 @@ public sealed class MissionPilot
         if (current != null && current.IsAlive() && Usable(current))
         {
             hiddenFrames = Visible(cam, current) ? 0 : hiddenFrames + 1;
-            if (hiddenFrames < lost_frames && AimHand.Solve(look, cam, AimPoint(cam, current), out _, out _)) return current;
+            if (hiddenFrames < lost_frames && AimHand.Solve(look, cam, AimPoint(cam, current), out _, out _) && !BetterThanRunner(look, cam))
+                return current;
         }
         hiddenFrames = 0;
         launcherLift = 0f;
         return Best(look, cam);
     }
 
-    // The nearest visible target in angle, vehicles first (their guns hurt most); with none in sight the
-    // nearest reachable one, so the view turns towards where the enemy is.
+    // A soldier on the run does not fire and is hard to hit; while chasing one, a gunner in sight is taken instead.
+    bool BetterThanRunner(MouseLook look, Camera cam)
+    {
+        if (current.vehicle || current.speed <= running_speed || ++rethinkFrames < rethink_frames) return false;
+        rethinkFrames = 0;
+        var best = Best(look, cam);
+        return best != null && best != current && (best.vehicle || best.speed <= running_speed) && Visible(cam, best);
+    }
+
+    // The nearest visible target in angle, vehicles first (their guns hurt most), then soldiers seen firing, soldiers
+    // on the run last; with none in sight the nearest reachable one, so the view turns towards where the enemy is.
     AimTarget Best(MouseLook look, Camera cam)
     {
         AimTarget best = null, fallback = null;
@@ -185,7 +203,7 @@ public sealed class MissionPilot
         foreach (var t in targets.alive)
         {
             if (!Usable(t) || !AimHand.Solve(look, cam, t.BodyPoint(), out _, out float error)) continue;
-            float score = error + (WantsRocket(t) ? -30f : 0f);
+            float score = error + Threat(t);
             if (Visible(cam, t))
             {
                 if (score < bestScore) (best, bestScore) = (t, score);
@@ -204,6 +222,15 @@ public sealed class MissionPilot
         foreach (var t in targets.alive)
             if (!t.vehicle) return true;
         return false;
+    }
+
+    // Degrees taken off (or added to) a target's turn by what a player sees of it.
+    float Threat(AimTarget t)
+    {
+        if (WantsRocket(t)) return -30f;
+        if (t.vehicle) return 0f;
+        float threat = t.FiredWithin(threat_memory) ? -firing_bonus : 0f;
+        return t.speed > running_speed ? threat + running_penalty : threat;
     }
 
     bool WantsRocket(AimTarget t) => t.vehicle && controls.RocketsLeft() > 0;
