@@ -13,16 +13,15 @@ public sealed class MissionPilot
 {
     const float zoom_distance = 40f;       // targets farther than this are shot through the scope
     const float zoom_on_error = 4f;        // degrees: raise the scope once the aim is this close
-    const float head_speed = 1.5f;         // a soldier slower than this is shot in the head
     const int lost_frames = 30;            // frames a target may stay hidden before another is chosen
     const int settle_frames = 2;           // frames the reticle must rest on the target before a shot
     const int zoom_patience = 60;          // frames to wait for the scope before shooting without it
-    const float low_health = 45f, pressed_health = 60f;
+    const float low_health = 30f, pressed_health = 80f;
     const int busy_soldiers = 3;
     const float consumable_pause = 8f;     // seconds of game time between two consumables
     const float launcher_aim_error = 0.8f; // degrees off the led point a rocket may leave at
     const float max_launcher_lift = 3f;    // units the launcher may aim above a vehicle to clear cover
-    const float running_speed = 1f;        // a soldier faster than this is on the run, not firing
+    const float running_speed = 2.5f;      // a soldier faster than this runs for a firing point (a patrol walks)
     const float running_penalty = 25f;     // degrees of turn worth taking to shoot a gunner instead of a runner
     const float firing_bonus = 15f;        // degrees of turn worth taking to shoot the one who fires
     const float threat_memory = 2.5f;      // seconds a muzzle flash keeps a soldier marked as firing
@@ -39,10 +38,12 @@ public sealed class MissionPilot
     AimTarget current;
     int hiddenFrames, onTargetFrames, zoomWanted, rethinkFrames;
     float launcherLift;
-    float nextConsumableTime;
+    float nextMedicTime, nextStrikeTime;
     int mask;
 
     public AimTarget target => current;
+    /// <summary>Aims for the body only: the player who fires just to alert the enemy wounds rather than kills.</summary>
+    public bool woundOnly;
     /// <summary>Degrees between the reticle and the target's aim point, last frame.</summary>
     public float aimError { get; private set; }
     /// <summary>Frames the reticle has rested on the target.</summary>
@@ -100,7 +101,7 @@ public sealed class MissionPilot
         zoom.Reset(frame);
         targets.Clear();
         current = null;
-        nextConsumableTime = 0f;
+        nextMedicTime = nextStrikeTime = 0f;
         mask = ~LayerMask.GetMask("PlayerLayer");
     }
 
@@ -237,13 +238,10 @@ public sealed class MissionPilot
 
     Vector3 AimPoint(Camera cam, AimTarget t)
     {
-        if (t.vehicle || t.head == null) return t.AimPoint(false);
+        if (t.vehicle || t.head == null || woundOnly) return t.AimPoint(false);
         var head = t.AimPoint(true);
-        var body = t.AimPoint(false);
-        bool headSeen = Sees(cam, t, head);
-        // Behind a wall only the head may show; a walking soldier is easier to hit in the body.
-        if (headSeen && (t.speed < head_speed || !Sees(cam, t, body))) return head;
-        return body;
+        // One shot in the head kills where the body takes two, and the rifle's cycle is long: the head whenever it shows.
+        return Sees(cam, t, head) ? head : t.AimPoint(false);
     }
 
     bool Visible(Camera cam, AimTarget t) =>
@@ -280,13 +278,23 @@ public sealed class MissionPilot
 
     // Consumables -----------------------------------------------------------------------------------
 
+    // A medic kit is kept until health is low, since it only takes away the damage taken so far; an air strike clears the
+    // whole field, so it is worth most while many soldiers are up. Each waits a while after its last use, so that one
+    // press is not taken for two before the counts have changed.
     void UseConsumables(InGameGUI gui, int frame)
     {
-        if (Time.time < nextConsumableTime) return;
-        if (gui.player_health <= low_health && gui.total_medic_packs > 0 && buttons.Tap(controls.medic, frame))
-            nextConsumableTime = Time.time + consumable_pause;
-        else if (gui.player_health <= pressed_health && gui.total_air_strikes > 0 && targets.alive.Count >= busy_soldiers
-                 && buttons.Tap(controls.air_strike, frame))
-            nextConsumableTime = Time.time + consumable_pause;
+        if (Time.time >= nextMedicTime && gui.player_health <= low_health && gui.total_medic_packs > 0 && buttons.Tap(controls.medic, frame))
+            nextMedicTime = Time.time + consumable_pause;
+        else if (Time.time >= nextStrikeTime && gui.player_health <= pressed_health && gui.total_air_strikes > 0
+                 && SoldiersUp() >= busy_soldiers && buttons.Tap(controls.air_strike, frame))
+            nextStrikeTime = Time.time + consumable_pause;
+    }
+
+    int SoldiersUp()
+    {
+        int count = 0;
+        foreach (var t in targets.alive)
+            if (!t.vehicle) count++;
+        return count;
     }
 }
