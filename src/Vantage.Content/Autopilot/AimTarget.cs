@@ -9,8 +9,6 @@ public sealed class AimTarget
 {
     public GameObject root;
     public bool vehicle;
-    /// <summary>A vehicle the rifle can wear down too.</summary>
-    public bool helicopter;
     public Collider head, body, hull;
     /// <summary>Speed over the ground, measured between frames, in units per second of game time.</summary>
     public float speed;
@@ -37,7 +35,7 @@ public sealed class AimTarget
 
     public static AimTarget Vehicle(GameObject root)
     {
-        var t = new AimTarget { root = root, vehicle = true, helicopter = root.GetComponent<heli_controller>() != null };
+        var t = new AimTarget { root = root, vehicle = true };
         foreach (var c in root.GetComponentsInChildren<Collider>(true))
             if (!c.isTrigger && (t.hull == null || Volume(c) > Volume(t.hull))) t.hull = c;
         return t;

@@ -124,7 +124,7 @@ public sealed class MissionPilot
         }
         if (controls.LauncherInHand)
         {
-            FireLauncher(gui, error, frame);
+            FireLauncher(gui, cam, error, frame);
             return;
         }
         float distance = Vector3.Distance(cam.transform.position, point);
@@ -138,11 +138,12 @@ public sealed class MissionPilot
     }
 
     // The rocket leaves along the view: once the aim rests on the led point and the tube is up and loaded.
-    void FireLauncher(InGameGUI gui, float error, int frame)
+    void FireLauncher(InGameGUI gui, Camera cam, float error, int frame)
     {
         zoom.Step(controls.slider, null, false, 0f, frame);
+        // A rocket is not spent on a vehicle out of sight behind cover: it would only blow up the wall.
         // The tube sits below the eye: over a wall the eye clears, aim a little higher until the tube clears too.
-        bool clear = TubeClear(current);
+        bool clear = Visible(cam, current) && TubeClear(current);
         if (!clear) launcherLift = MathF.Min(launcherLift + 0.1f, max_launcher_lift);
         onTargetFrames = error < launcher_aim_error && clear ? onTargetFrames + 1 : 0;
         var launcher = controls.launcher;
@@ -214,9 +215,9 @@ public sealed class MissionPilot
         return best ?? fallback;
     }
 
-    // Vehicles are worth aiming at with a rocket to fire; out of rockets, a helicopter can still be worn down with
-    // the rifle (a humvee cannot), once no soldier is left to shoot back.
-    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0 || (t.helicopter && !SoldiersLeft());
+    // Vehicles are worth aiming at with a rocket to fire; out of rockets, the rifle can still wear one down, once no
+    // soldier is left to shoot back.
+    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0 || !SoldiersLeft();
 
     bool SoldiersLeft()
     {
