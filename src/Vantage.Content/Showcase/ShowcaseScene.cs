@@ -40,6 +40,7 @@ public static class ShowcaseScene
         AddBuildings(solid, HeightAt);
         AddProps(solid, HeightAt);
         ShowcaseFieldProps.Add(solid, HeightAt);
+        ShowcaseFortifications.Add(solid, HeightAt);
         var walker = ShowcaseFigure.Build(new Vector3(0f, 0f, 2f), HeightAt, solid).GetComponent<ShowcaseWalker>();
         var orbit = AddCamera();
         ShowcasePanel.Build(walker, orbit);

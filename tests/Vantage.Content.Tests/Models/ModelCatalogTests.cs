@@ -64,6 +64,12 @@ public class ModelCatalogTests
         ["market stall"] = () => MarketStallModel.Build(seed: 2),
         ["radar mast"] = () => RadarDishModel.Mast(),
         ["radar dish"] = () => RadarDishModel.Dish(),
+        ["trench"] = () => TrenchModel.Build(seed: 1),
+        ["tank trap"] = () => TankTrapModel.Build(seed: 2),
+        ["barbed wire"] = () => BarbedWireModel.Build(seed: 3),
+        ["command bunker"] = () => CommandBunkerModel.Build(seed: 4),
+        ["headquarters"] = () => HeadquartersModel.Build(seed: 5),
+        ["radio mast"] = () => RadioMastModel.Build(seed: 6),
     };
 
     /// <summary>Part trees with their triangle budget.</summary>
@@ -126,7 +132,7 @@ public class ModelCatalogTests
     {
         foreach (var name in new[] { "soldier", "humvee", "car" })
             Assert.Equal(0f, MeshChecks.Bounds(Trees[name].build()).min.Y, 2);
-        foreach (var name in new[] { "mud brick house", "water tower", "crate", "explosive barrel", "bunker", "city block" })
+        foreach (var name in new[] { "mud brick house", "water tower", "crate", "explosive barrel", "bunker", "city block", "trench", "tank trap", "barbed wire", "command bunker", "headquarters" })
             Assert.Equal(0f, Props[name]().boundsMin.Y, 2);
     }
 
