@@ -48,7 +48,14 @@ public static class PropCatalog
         new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
         new("stilt_hut", 2, "wood", (d, s) => StiltHutModel.Build(Dim(d, 0, 5f), Dim(d, 1, 4f), s), (d, m) => Footprint(m, StiltHutModel.FloorHeight, 0.9f)),
         new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
-        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes));
+        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes),
+        new("rail_track", 1, "sand", (d, s) => RailTrackModel.Build(Dim(d, 0, 60f), s), None),
+        new("locomotive", 0, "metal", (d, s) => LocomotiveModel.Build(s)),
+        new("rail_wagon", 0, "metal", (d, s) => RailWagonModel.Build(s)),
+        new("tank_wagon", 0, "metal", (d, s) => TankWagonModel.Build(s)),
+        new("engine_shed", 3, "wall", (d, s) => EngineShedModel.Build(Dim(d, 0, 14f), Dim(d, 1, 30f), Dim(d, 2, 8f), s)),
+        new("rail_signal", 0, "metal", (d, s) => RailSignalModel.Build(s), (d, m) => Trunk(RailSignalModel.Height, 0.5f)),
+        new("crash_barrier", 1, "metal", (d, s) => CrashBarrierModel.Build(Dim(d, 0, 8f), s)));
 
     // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
     static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)

@@ -38,6 +38,7 @@ public static class ShowcaseScene
         AddBuildings(solid, HeightAt);
         AddProps(solid, HeightAt);
         ShowcaseFieldProps.Add(solid, HeightAt);
+        ShowcaseRailProps.Add(solid, HeightAt);
         var walker = ShowcaseFigure.Build(new Vector3(0f, 0f, 2f), HeightAt, solid).GetComponent<ShowcaseWalker>();
         var orbit = AddCamera();
         ShowcasePanel.Build(walker, orbit);

@@ -61,6 +61,14 @@ public class ModelCatalogTests
         ["market stall"] = () => MarketStallModel.Build(seed: 2),
         ["radar mast"] = () => RadarDishModel.Mast(),
         ["radar dish"] = () => RadarDishModel.Dish(),
+        ["rail track"] = () => RailTrackModel.Build(),
+        ["locomotive"] = () => LocomotiveModel.Build(),
+        ["rail wagon"] = () => RailWagonModel.Build(seed: 1),
+        ["tank wagon"] = () => TankWagonModel.Build(),
+        ["white tank wagon"] = () => TankWagonModel.Build(seed: 1),
+        ["engine shed"] = () => EngineShedModel.Build(),
+        ["rail signal"] = () => RailSignalModel.Build(),
+        ["crash barrier"] = () => CrashBarrierModel.Build(),
     };
 
     /// <summary>Part trees with their triangle budget.</summary>
@@ -125,6 +133,15 @@ public class ModelCatalogTests
             Assert.Equal(0f, MeshChecks.Bounds(Trees[name].build()).min.Y, 2);
         foreach (var name in new[] { "mud brick house", "water tower", "crate", "explosive barrel", "bunker", "city block" })
             Assert.Equal(0f, Props[name]().boundsMin.Y, 2);
+    }
+
+    [Fact]
+    public void Rail_vehicles_stand_on_the_rails_of_a_track_at_the_same_spot()
+    {
+        float railTop = RailTrackModel.Build().boundsMax.Y;
+        Assert.Equal(RailTrackModel.RailTop, railTop, 3);
+        foreach (var name in new[] { "locomotive", "rail wagon", "tank wagon" })
+            Assert.Equal(railTop, Props[name]().boundsMin.Y, 2);
     }
 
     [Fact]
