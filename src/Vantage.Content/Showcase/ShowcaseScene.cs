@@ -41,6 +41,7 @@ public static class ShowcaseScene
         AddProps(solid, HeightAt);
         ShowcaseFieldProps.Add(solid, HeightAt);
         ShowcaseFortifications.Add(solid, HeightAt);
+        ShowcaseRailProps.Add(solid, HeightAt);
         var walker = ShowcaseFigure.Build(new Vector3(0f, 0f, 2f), HeightAt, solid).GetComponent<ShowcaseWalker>();
         var orbit = AddCamera();
         ShowcasePanel.Build(walker, orbit);
