@@ -28,7 +28,7 @@ public static class ContentCatalog
     /// buffers, mostly on the large-object heap: one compacting collection at the end clears them while the menus
     /// or the start panel show, instead of several full collections, and a fragmented heap, during play.
     /// </summary>
-    public static Task PrewarmInBackground(bool withMenuMusic = true) => Task.Run(() =>
+    public static Task PrewarmInBackground(bool withMenuMusic = true) => prewarm = Task.Run(() =>
     {
         var code = Task.Run(CompileGameCode);
         // music first: what it takes to make is most of the prewarm, and the first screen waits for its own
@@ -43,6 +43,11 @@ public static class ContentCatalog
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     });
+
+    static volatile Task prewarm;
+
+    /// <summary>True while a background prewarm is still making sounds and compiling code.</summary>
+    public static bool prewarming => prewarm is { IsCompleted: false };
 
     /// <summary>
     /// Compiles the game's own methods ahead of their first call, on this worker, so the first mission's build
