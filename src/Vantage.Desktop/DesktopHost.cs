@@ -49,13 +49,15 @@ internal sealed class DesktopHost
             // Each of these takes a good part of the start, so they run at once: the first scene builds (and packs
             // its meshes) on one worker, the font glyphs rasterise on two more, and the window comes up here.
             SceneManager.sceneBuilt += MeshPrepack.PackScene;
-            GameBoot.ReadDataAhead();
+            // the boot is the longest chain: its own thread, started before the pieces it will pick up
+            var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            Vantage.Content.ContentCatalog.ReadMenuAhead();
             _ = Task.Run(MeshPrepack.CompilePacker);
-            var boot = Task.Run(() => (error: GameBoot.Start(options, out string first), first));
             Task<FontSet.Raster[]> glyphs = null;
             windowError = OpenWindow(() => glyphs = FontSet.RasteriseInBackground());
             StartTimeline.Mark("window open");
-            if (windowError == null) PrepareDrawing(glyphs.GetAwaiter().GetResult());
+            if (windowError == null) PrepareDrawing(glyphs.GetAwaiter().GetResult(), () => boot.IsCompleted);
             (error, scene) = boot.GetAwaiter().GetResult();
             StartTimeline.Mark("first scene ready");
         }
@@ -130,13 +132,13 @@ internal sealed class DesktopHost
     }
 
     /// <summary>What the first frame draws with, made while the first scene is still building.</summary>
-    void PrepareDrawing(FontSet.Raster[] glyphs)
+    void PrepareDrawing(FontSet.Raster[] glyphs, Func<bool> sceneReady)
     {
         renderer = new SceneRenderer();
         StartTimeline.Mark("renderer made");
         fonts = FontSet.Upload(glyphs);
         StartTimeline.Mark("fonts uploaded");
-        renderer.CompileForFirstFrame(options.width, options.height);
+        renderer.CompileForFirstFrame(options.width, options.height, sceneReady);
         StartTimeline.Mark("programs compiled");
     }
 

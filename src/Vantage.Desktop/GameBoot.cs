@@ -46,20 +46,6 @@ internal static class GameBoot
         return null;
     }
 
-    /// <summary>
-    /// Reads the texts of every language and the mission plan on a worker of their own, so the first scene's build
-    /// finds them loaded. A file that cannot be read is left for the build itself to report.
-    /// </summary>
-    public static void ReadDataAhead() => Task.Run(() =>
-    {
-        try
-        {
-            _ = Vantage.Content.Languages.LanguageCatalog.Shipped;
-            LevelLibrary.Missions();
-        }
-        catch (Exception e) when (e is LevelDataException or IOException or FormatException or InvalidDataException or System.Text.Json.JsonException) { }
-    });
-
     static int prewarmStarted;
 
     /// <summary>

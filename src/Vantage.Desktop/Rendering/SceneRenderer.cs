@@ -44,33 +44,46 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a small triangle with every program, opaque and blended, into the back buffer that the first frame
+    /// Draws a small triangle with the programs, opaque and blended, into the back buffer that the first frame
     /// clears: software GL compiles a program's pixel code at its first draw in each state, which would otherwise
-    /// fall on the first frame (about a tenth of a second on the menu). Runs while the first scene is still building.
+    /// fall on the first frame (about a tenth of a second on the menu). Runs while the first scene is still
+    /// building, the likeliest states first, and stops once <paramref name="enough"/> says the scene is ready.
     /// </summary>
-    public void CompileForFirstFrame(int screenW, int screenH)
+    public void CompileForFirstFrame(int screenW, int screenH, Func<bool> enough)
     {
+        CompileMipmapMaking();
         var triangle = new Engine.Mesh
         {
             name = "first-frame warm-up",
             vertices = new[] { new Vector3(-0.01f, -0.01f, 1f), new Vector3(0f, 0.01f, 1f), new Vector3(0.01f, -0.01f, 1f) },
             triangles = new[] { 0, 1, 2 },
         };
-        CompileMipmapMaking();
         var gpu = meshes.Get(triangle);
         if (gpu == null) return;
         var view = ViewMath.For(Vector3.Zero, Quaternion.Identity, 60f, screenW / (float)System.Math.Max(1, screenH), 0.1f, 100f);
         Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-        DrawWithEveryProgram(gpu, view);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        foreach (var blend in new[] { BlendMode.Alpha, BlendMode.Additive })
+        foreach (var blend in new BlendMode?[] { null, BlendMode.Alpha, BlendMode.Additive })
         {
-            Rlgl.SetBlendMode(blend);
-            DrawWithEveryProgram(gpu, view);
+            if (blend is { } mode)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(mode);
+                Rlgl.DisableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+            }
+            for (int v = 0; v < programs.Length && !enough(); v++)
+            {
+                lit = programs[v];
+                lit.Begin(light);
+                DrawMesh(gpu, Matrix4x4.Identity, Fallback, view, view);
+                lit.End();
+            }
         }
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -86,17 +99,6 @@ internal sealed class SceneRenderer : IDisposable
         if (texture.Id == 0) return;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.UnloadTexture(texture);
-    }
-
-    void DrawWithEveryProgram(GpuMesh gpu, in ViewMath view)
-    {
-        foreach (var program in programs)
-        {
-            lit = program;
-            lit.Begin(light);
-            DrawMesh(gpu, Matrix4x4.Identity, Fallback, view, view);
-            lit.End();
-        }
     }
 
     /// <summary>The program a surface needs, without point lights (those depend on the frame).</summary>
