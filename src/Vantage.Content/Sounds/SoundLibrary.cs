@@ -99,7 +99,8 @@ public static class SoundLibrary
 
     static readonly Dictionary<string, int> IndexByName = BuildIndex();
     static readonly AudioClip[] Built = new AudioClip[Catalogue.Length];
-    static readonly object BuildLock = new();
+    // one lock per clip: a click asked for by a scene build must not wait while the prewarm makes a music loop
+    static readonly object[] BuildLocks = Catalogue.Select(_ => new object()).ToArray();
 
     public static IReadOnlyList<string> Names { get; } = Catalogue.Select(c => c.name).ToArray();
 
@@ -135,7 +136,7 @@ public static class SoundLibrary
 
     static AudioClip Build(int index)
     {
-        lock (BuildLock)
+        lock (BuildLocks[index])
         {
             if (Built[index] != null) return Built[index];
             var (name, build, loop) = Catalogue[index];

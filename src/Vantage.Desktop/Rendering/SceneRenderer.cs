@@ -44,6 +44,64 @@ internal sealed class SceneRenderer : IDisposable
         return all;
     }
 
+    /// <summary>
+    /// Draws a small triangle with the programs, opaque and blended, into the back buffer that the first frame
+    /// clears: software GL compiles a program's pixel code at its first draw in each state, which would otherwise
+    /// fall on the first frame (about a tenth of a second on the menu). Runs while the first scene is still
+    /// building, the likeliest states first, and stops once <paramref name="enough"/> says the scene is ready.
+    /// </summary>
+    public void CompileForFirstFrame(int screenW, int screenH, Func<bool> enough)
+    {
+        CompileMipmapMaking();
+        var triangle = new Engine.Mesh
+        {
+            name = "first-frame warm-up",
+            vertices = new[] { new Vector3(-0.01f, -0.01f, 1f), new Vector3(0f, 0.01f, 1f), new Vector3(0.01f, -0.01f, 1f) },
+            triangles = new[] { 0, 1, 2 },
+        };
+        var gpu = meshes.Get(triangle);
+        if (gpu == null) return;
+        var view = ViewMath.For(Vector3.Zero, Quaternion.Identity, 60f, screenW / (float)System.Math.Max(1, screenH), 0.1f, 100f);
+        Rlgl.EnableDepthTest();
+        foreach (var blend in new BlendMode?[] { null, BlendMode.Alpha, BlendMode.Additive })
+        {
+            if (blend is { } mode)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(mode);
+                Rlgl.DisableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+            }
+            for (int v = 0; v < programs.Length && !enough(); v++)
+            {
+                lit = programs[v];
+                lit.Begin(light);
+                DrawMesh(gpu, Matrix4x4.Identity, Fallback, view, view);
+                lit.End();
+            }
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The first texture given mipmaps compiles the GL's own down-sampling code: most of 100 ms here.</summary>
+    static void CompileMipmapMaking()
+    {
+        var image = Raylib.GenImageColor(64, 64, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0) return;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.UnloadTexture(texture);
+    }
+
     /// <summary>The program a surface needs, without point lights (those depend on the frame).</summary>
     static LitVariant VariantOf(GpuMesh gpu, EngineMaterial material) =>
         (gpu.flat ? LitVariant.Flat : LitVariant.None)

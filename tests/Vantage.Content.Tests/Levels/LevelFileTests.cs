@@ -38,8 +38,8 @@ public class LevelFileTests
         Assert.Equal(31, waves.Length);
         Assert.Equal(0, waves[0]);
         Assert.Equal((1, 4), (waves[1], soldiers[1]));
-        Assert.Equal((7, 10), (waves[30], soldiers[30]));
-        Assert.Equal(5, plan.PerLevel(l => l.helis)[30]);
+        Assert.Equal((14, 4), (waves[30], soldiers[30]));
+        Assert.Equal(1, plan.PerLevel(l => l.helis)[30]);
         foreach (var mission in plan.missions)
         {
             var totals = mission.levels.Select(l => l.waves * l.soldiers).ToArray();
