@@ -89,9 +89,24 @@ public sealed class MissionPilot
         if (current == null)
         {
             zoom.Step(controls.slider, controls.hand.CurrentGun, false, 0f, frame);
+            SkipWalkThrough(frame);
             return;
         }
         Engage(gui, look, cam, frame);
+    }
+
+    // The walk-through holds the carrier still until its steps are done on a target; with none in reach from where
+    // it holds, the player who knows the controls taps the card's skip button.
+    void SkipWalkThrough(int frame)
+    {
+        var walkThrough = controls.walkThrough;
+        if (walkThrough == null || walkThrough.isDestroyed || walkThrough.current_step == 0) return;
+        foreach (var panel in new[] { walkThrough.move_tut_panel, walkThrough.zoom_btn_panel, walkThrough.shoot_tut_panel })
+            if (panel != null && panel.activeInHierarchy && InterfaceTouch.FindBelow(panel, "skip_button") is { } skip)
+            {
+                buttons.Tap(skip, frame);
+                return;
+            }
     }
 
     void NewMission(int frame)
