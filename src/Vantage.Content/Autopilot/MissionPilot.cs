@@ -139,7 +139,7 @@ public sealed class MissionPilot
         }
         if (controls.LauncherInHand)
         {
-            FireLauncher(gui, cam, error, frame);
+            FireLauncher(gui, error, frame);
             return;
         }
         float distance = Vector3.Distance(cam.transform.position, point);
@@ -153,12 +153,11 @@ public sealed class MissionPilot
     }
 
     // The rocket leaves along the view: once the aim rests on the led point and the tube is up and loaded.
-    void FireLauncher(InGameGUI gui, Camera cam, float error, int frame)
+    void FireLauncher(InGameGUI gui, float error, int frame)
     {
         zoom.Step(controls.slider, null, false, 0f, frame);
-        // A rocket is not spent on a vehicle out of sight behind cover: it would only blow up the wall.
         // The tube sits below the eye: over a wall the eye clears, aim a little higher until the tube clears too.
-        bool clear = Visible(cam, current) && TubeClear(current);
+        bool clear = TubeClear(current);
         if (!clear) launcherLift = MathF.Min(launcherLift + 0.1f, max_launcher_lift);
         onTargetFrames = error < launcher_aim_error && clear ? onTargetFrames + 1 : 0;
         var launcher = controls.launcher;
