@@ -50,7 +50,10 @@ public static class PropCatalog
         new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
         new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes),
         new("ruin_wall", 3, "wall", (d, s) => RuinWallModel.Build(Dim(d, 0, 10f), Dim(d, 1, 4f), Dim(d, 2, 1.2f), s)),
-        new("ruin_pillar", 1, "wall", (d, s) => RuinPillarModel.Build(Dim(d, 0, 4f), s)));
+        new("ruin_pillar", 1, "wall", (d, s) => RuinPillarModel.Build(Dim(d, 0, 4f), s)),
+        new("dam_wall", 2, "wall", (d, s) => DamWallModel.Build(Dim(d, 0, 120f), Dim(d, 1, 22f), s), (d, m) => DamWallModel.Colliders(Dim(d, 0, 120f), Dim(d, 1, 22f))),
+        new("power_house", 3, "wall", (d, s) => PowerHouseModel.Build(Dim(d, 0, 24f), Dim(d, 1, 12f), Dim(d, 2, 10f), s), (d, m) => PowerHouseModel.Hall(Dim(d, 0, 24f), Dim(d, 1, 12f), Dim(d, 2, 10f))),
+        new("reservoir", 2, "water", (d, s) => WaterPlaneModel.Build(Dim(d, 0, 120f), Dim(d, 1, 80f), 8f, ModelColors.Sea.Scaled(0.8f), 0.9f, s), None));
 
     // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
     static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)
