@@ -23,6 +23,8 @@ public static class ShowcaseScene
         ShowcaseAds.Register();
         ShowcaseArmory.Register();
         ShowcaseLoading.Register();
+        ShowcaseFallen.Register();
+        ShowcaseSea.Register();
     }
 
     static void Build(SceneBuildContext ctx)
@@ -38,6 +40,8 @@ public static class ShowcaseScene
         AddBuildings(solid, HeightAt);
         AddProps(solid, HeightAt);
         ShowcaseFieldProps.Add(solid, HeightAt);
+        ShowcaseFortifications.Add(solid, HeightAt);
+        ShowcaseRailProps.Add(solid, HeightAt);
         var walker = ShowcaseFigure.Build(new Vector3(0f, 0f, 2f), HeightAt, solid).GetComponent<ShowcaseWalker>();
         var orbit = AddCamera();
         ShowcasePanel.Build(walker, orbit);
