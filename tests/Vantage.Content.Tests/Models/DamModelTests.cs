@@ -9,6 +9,15 @@ namespace Vantage.Content.Tests.Models;
 /// </summary>
 public class DamModelTests
 {
+    [Fact]
+    public void Power_house_box_is_the_hall_and_leaves_the_penstocks_free()
+    {
+        var mesh = PowerHouseModel.Build(24f, 12f, 10f);
+        var (center, size) = Assert.Single(PowerHouseModel.Hall(24f, 12f, 10f));
+        Assert.Equal(new Vector3(24f, 10f, 12f), size);
+        Assert.True(mesh.boundsMax.Z > center.Z + size.Z * 0.5f + 5f, "the penstocks should climb out behind the hall");
+    }
+
     [Theory]
     [InlineData(150f, 22f)]
     [InlineData(36f, 9f)]
@@ -29,14 +38,5 @@ public class DamModelTests
         // The crest road itself is solid from the upstream face to the top of the downstream slope.
         var crest = boxes.OrderByDescending(b => b.center.Y).First();
         Assert.True(crest.size.Z >= 6f, "the crest box is narrower than the road");
-    }
-
-    [Fact]
-    public void Power_house_box_is_the_hall_and_leaves_the_penstocks_free()
-    {
-        var mesh = PowerHouseModel.Build(24f, 12f, 10f);
-        var (center, size) = Assert.Single(PowerHouseModel.Hall(24f, 12f, 10f));
-        Assert.Equal(new Vector3(24f, 10f, 12f), size);
-        Assert.True(mesh.boundsMax.Z > center.Z + size.Z * 0.5f + 5f, "the penstocks should climb out behind the hall");
     }
 }
