@@ -155,6 +155,7 @@ public sealed class Autopilot : Behaviour
                 PressStart();
                 break;
             case 0 when !idle || !Gun.flag_alarmed:
+                pilot.woundOnly = idle;
                 pilot.Step(hud, frame);
                 break;
             case 1:
