@@ -45,6 +45,7 @@ public static class SoundLibrary
     public const string FailSting = "fail_sting";
     public const string Heartbeat = "heartbeat";
     public const string RadioSquelch = "radio_squelch";
+    public const string Thunder = "thunder";
     public const string MusicMission1 = "music_mission_1";
     public const string MusicMission2 = "music_mission_2";
     public const string MusicMenu1 = "music_menu_1";
@@ -88,6 +89,7 @@ public static class SoundLibrary
         (FailSting, InterfaceSounds.FailSting, false),
         (Heartbeat, InterfaceSounds.Heartbeat, true),
         (RadioSquelch, InterfaceSounds.RadioSquelch, false),
+        (Thunder, WeatherSounds.Thunder, false),
         (MusicMission1, MusicTracks.Mission1, true),
         (MusicMission2, MusicTracks.Mission2, true),
         (MusicMenu1, MusicTracks.Menu1, true),

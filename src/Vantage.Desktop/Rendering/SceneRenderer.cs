@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly EffectPass effects = new();
     readonly WeatherPass weather = new();
+    readonly WaterShader water = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly FrameLighting light = new();
@@ -279,6 +280,13 @@ internal sealed class SceneRenderer : IDisposable
             var mr = transparent[i];
             var gpu = meshes.Get(mr.mesh);
             var material = mr.sharedMaterial ?? Fallback;
+            if (WaterShader.Draws(material))
+            {
+                if (bound != null) lit.End();
+                bound = null;
+                DrawWater(gpu, mr.transform.localToWorldMatrix, material, view);
+                continue;
+            }
             Bind(ref bound, VariantOf(gpu, material));
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view, view);
@@ -304,6 +312,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableVertexArray(gpu.vao);
         DrawIndices(gpu, rel, seen);
         drawnVertices += gpu.vertexCount;
+    }
+
+    void DrawWater(GpuMesh gpu, in Matrix4x4 world, EngineMaterial material, in ViewMath view)
+    {
+        var rel = view.Relative(world);
+        water.Begin(light, view.eye, material);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        water.SetMatrices(rel * view.viewProjection, rel);
+        SetCulling(false, Determinant3(rel) < 0f);
+        Rlgl.EnableVertexArray(gpu.vao);
+        DrawIndices(gpu, rel, view);
+        drawnVertices += gpu.vertexCount;
+        water.End();
     }
 
     /// <summary>A big mesh draws only its parts in view; the rest would cost triangle set-up for nothing.</summary>
@@ -361,6 +382,7 @@ internal sealed class SceneRenderer : IDisposable
         DropUploads();
         effects.Dispose();
         sky.Dispose();
+        water.Dispose();
         foreach (var program in programs) program.Dispose();
     }
 }
