@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Content.Hud;
 using Vantage.Content.Levels;
+using Vantage.Content.Player;
 using Vantage.Content.Scenery;
 using Vantage.Content.Soldiers;
 using Vantage.Content.Vehicles;
@@ -27,7 +28,9 @@ public static class AssaultScene
         var geometry = Prebuild(ctx, env, LevelToBuild(GameManager.level_no, env.Length));
         ctx.Report(0.8f);
         var layout = BuildHud();
-        BuildSpawner(plan);
+        int level = LevelToBuild(GameManager.level_no, env.Length);
+        BuildSpawner(plan).prewarm_pools(level);
+        ShotTemplates.PrewarmPools();
         var player = MissionPlayer.Build(geometry?.data);
         MissionControls.Wire(player, layout);
         MissionAudio.Build(player.camera.gameObject, layout);
