@@ -21,6 +21,27 @@ public static class ContentCatalog
     }
 
     /// <summary>
+    /// Makes what the menu scene's build would otherwise make on its own, one piece per worker, while the window
+    /// opens: the texts of every language, the mission plan, the icons and the rifle pictures. The build takes each
+    /// piece ready or waits for it; a piece that fails is left for the build to make, and report, itself.
+    /// </summary>
+    public static void ReadMenuAhead()
+    {
+        Menus.MenuBackdrop.MakeAhead();
+        Ahead(() => _ = Languages.LanguageCatalog.Shipped);
+        Ahead(() => Levels.LevelLibrary.Missions());
+        Ahead(() => _ = Menus.MenuIcons.Shared);
+        Ahead(() => _ = Menus.ArmoryIcons.Shared);
+        foreach (var rifle in Menus.RifleCatalogue.Rifles) Ahead(() => Menus.ArmoryRiflePage.Picture(rifle));
+    }
+
+    static void Ahead(Action make) => Task.Run(() =>
+    {
+        try { make(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+    });
+
+    /// <summary>
     /// Synthesises the sounds and reads the voice lines on a worker thread while the first scenes run, so the
     /// mission's scene build finds them ready instead of making them itself. Music goes first: the menu's when the
     /// run opens on the menus, else the mission's (its build waits for it); a run that opens straight on a level
@@ -28,7 +49,7 @@ public static class ContentCatalog
     /// buffers, mostly on the large-object heap: one compacting collection at the end clears them while the menus
     /// or the start panel show, instead of several full collections, and a fragmented heap, during play.
     /// </summary>
-    public static Task PrewarmInBackground(bool withMenuMusic = true) => Task.Run(() =>
+    public static Task PrewarmInBackground(bool withMenuMusic = true) => prewarm = Task.Run(() =>
     {
         var code = Task.Run(CompileGameCode);
         // music first: what it takes to make is most of the prewarm, and the first screen waits for its own
@@ -40,9 +61,15 @@ public static class ContentCatalog
         Vehicles.VehicleTemplates.BuildLooks();
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
         code.Wait();
+        RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     });
+
+    static volatile Task prewarm;
+
+    /// <summary>True while a background prewarm is still making sounds and compiling code.</summary>
+    public static bool prewarming => prewarm is { IsCompleted: false };
 
     /// <summary>
     /// Compiles the game's own methods ahead of their first call, on this worker, so the first mission's build
@@ -55,10 +82,34 @@ public static class ContentCatalog
             foreach (var type in assembly.GetTypes())
             {
                 if (type.ContainsGenericParameters) continue;
+                // which frame calls a behaviour has is looked up by reflection when its first copy wakes
+                if (!type.IsAbstract && typeof(Engine.Behaviour).IsAssignableFrom(type)) Engine.CallbackTable.For(type);
                 foreach (var method in type.GetMethods(all))
                     if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method.MethodHandle);
                 foreach (var ctor in type.GetConstructors(all)) Prepare(ctor.MethodHandle);
             }
+    }
+
+    /// <summary>
+    /// The first level scenery built in a process pays for code, type loads and caches that every later build finds
+    /// ready (about half of the first mission's build): pay it here, into a scratch scene that never goes live.
+    /// It builds its own geometry rather than the shared cache's, so the level the player picks keeps its own.
+    /// </summary>
+    static void RehearseLevelBuild()
+    {
+        int[] built = Levels.LevelLibrary.BuiltLevels();
+        if (built.Length == 0) return;
+        var scratch = new Engine.Scene("prewarm_rehearsal");
+        var previous = Engine.Runtime.buildTarget;
+        Engine.Runtime.buildTarget = scratch;
+        try
+        {
+            Scenery.EnemyTemplates.Register();
+            Scenery.SceneryBuilder.BuildBlock(new Scenery.SceneryGeometry(Levels.LevelLibrary.Level(built[0])));
+        }
+        // a damaged level is for the mission's own build to report
+        catch (Levels.LevelDataException) { }
+        finally { Engine.Runtime.buildTarget = previous; }
     }
 
     static void Prepare(RuntimeMethodHandle method)

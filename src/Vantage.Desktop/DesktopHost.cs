@@ -36,6 +36,7 @@ internal sealed class DesktopHost
     {
         NativeOutput.KeepStdoutForTheGame();
         string windowError = DisplayCheck.ProbeWindow();
+        StartTimeline.Mark("display probed");
         string error;
         if (windowError != null)
         {
@@ -44,10 +45,21 @@ internal sealed class DesktopHost
         }
         else
         {
-            // the first scene builds while the window and its GL context come up: each takes a good part of the start
-            var boot = Task.Run(() => (error: GameBoot.Start(options, out string first), first));
-            windowError = OpenWindow();
+            Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            // Each of these takes a good part of the start, so they run at once: the first scene builds (and packs
+            // its meshes) on one worker, the font glyphs rasterise on two more, and the window comes up here.
+            SceneManager.sceneBuilt += MeshPrepack.PackScene;
+            // the boot is the longest chain: its own thread, started before the pieces it will pick up
+            var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            Vantage.Content.ContentCatalog.ReadMenuAhead();
+            _ = Task.Run(MeshPrepack.CompilePacker);
+            Task<FontSet.Raster[]> glyphs = null;
+            windowError = OpenWindow(() => glyphs = FontSet.RasteriseInBackground());
+            StartTimeline.Mark("window open");
+            if (windowError == null) PrepareDrawing(glyphs.GetAwaiter().GetResult(), () => boot.IsCompleted);
             (error, scene) = boot.GetAwaiter().GetResult();
+            StartTimeline.Mark("first scene ready");
         }
         if (error != null)
         {
@@ -87,14 +99,22 @@ internal sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    /// <summary>Opens the window; returns why not when it or its OpenGL context did not come up.</summary>
-    string OpenWindow()
+    /// <summary>
+    /// Opens the window; returns why not when it or its OpenGL context did not come up. <paramref name="alongside"/>
+    /// starts work that runs while the window comes up and is waited for under the same hush: the font library's
+    /// notes about oversized glyphs are start-up noise, not news for the player.
+    /// </summary>
+    string OpenWindow(Func<Task> alongside)
     {
-        Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // no MSAA: under software GL it costs as much as the whole scene
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        string said = NativeOutput.Hush(options.verbose, () => Raylib.InitWindow(options.width, options.height, "Vantage"));
+        string said = NativeOutput.Hush(options.verbose, () =>
+        {
+            var work = alongside();
+            Raylib.InitWindow(options.width, options.height, "Vantage");
+            work.Wait();
+        });
         // Without a server (or without GLX) InitWindow returns with no context, and the next GL call would crash.
         if (!Raylib.IsWindowReady()) return DisplayCheck.WindowFailedMessage(said);
         windowOpen = true;
@@ -111,14 +131,23 @@ internal sealed class DesktopHost
         return hz >= 30 ? hz : 60;
     }
 
-    void CreateResources()
+    /// <summary>What the first frame draws with, made while the first scene is still building.</summary>
+    void PrepareDrawing(FontSet.Raster[] glyphs, Func<bool> sceneReady)
     {
         renderer = new SceneRenderer();
-        // Glyphs missing from the atlas and the sound system's probing are start-up noise, not news for the player.
-        NativeOutput.Hush(options.verbose, () => fonts = FontSet.Load());
+        StartTimeline.Mark("renderer made");
+        fonts = FontSet.Upload(glyphs);
+        StartTimeline.Mark("fonts uploaded");
+        renderer.CompileForFirstFrame(options.width, options.height, sceneReady);
+        StartTimeline.Mark("programs compiled");
+    }
+
+    void CreateResources()
+    {
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
         NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
+        StartTimeline.Mark("sound device opened");
         if (!audio.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
@@ -146,6 +175,9 @@ internal sealed class DesktopHost
             if (first)
             {
                 first = false;
+                StartTimeline.Mark("first frame drawn");
+                GameBoot.StartPrewarm(options);
+                if (options.verbose) StartTimeline.Print();
                 if (options.frames > 0) ReportStartup();
             }
             if (options.frames > 0 && stats.frameCount >= options.frames) break;
@@ -236,6 +268,7 @@ internal sealed class DesktopHost
         InterfaceRenderer.Shutdown();
         fonts?.Dispose();
         renderer?.Dispose();
+        SceneManager.sceneBuilt -= MeshPrepack.PackScene;
         if (windowOpen) Raylib.CloseWindow();
     }
 }

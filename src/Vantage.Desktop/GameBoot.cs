@@ -25,21 +25,39 @@ internal static class GameBoot
         dataDirectory = o.dataDir ?? PlayerPrefs.DefaultDirectory();
         string storeError = OpenStore(dataDirectory);
         if (storeError != null) return storeError;
+        StartTimeline.Mark("store open");
         EngineSetup.WireFrameHooks();
         ContentCatalog.RegisterAll();
-        // a run that opens straight on a level needs no menu music up front
-        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null);
+        StartTimeline.Mark("content registered");
         scene = o.scene ?? DefaultScene(o);
         if (!SceneManager.IsRegistered(scene))
             return $"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames())}";
+        // A mission built at start needs the sounds now, so they are made beside its build; the menus can show
+        // first, and a window host starts the prewarm once their first frame is up.
+        if (o.headless || scene == MissionScene) StartPrewarm(o);
         string levelError = o.level > 0 ? CheckLevel(o.level) : null;
         if (levelError != null) return levelError;
         if (o.autopilot) InstallAutopilot(o, scene);
         HostSettings.scene = scene;
         SceneManager.LoadSceneNow(scene);
+        StartTimeline.Mark($"scene '{scene}' built");
         // The build's own error was logged just above; without this the run would go on in an empty scene.
         if (SceneManager.activeScene.name != scene) return $"scene '{scene}' could not be built";
         return null;
+    }
+
+    static int prewarmStarted;
+
+    /// <summary>
+    /// Makes the sounds, the shared looks and the compiled code on a worker, once per run. It competes with the
+    /// start for the processor and the collector, so a window host starts it after the first frame.
+    /// </summary>
+    public static void StartPrewarm(HostOptions o)
+    {
+        if (Interlocked.Exchange(ref prewarmStarted, 1) == 1) return;
+        // a run that opens straight on a level needs no menu music up front
+        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null)
+            .ContinueWith(_ => StartTimeline.Mark("background prewarm done"), TaskScheduler.Default);
     }
 
     // Headless, a mission started directly ends the run when it ends; from the menus (with "--level N" as the first

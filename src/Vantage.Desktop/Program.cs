@@ -1,5 +1,6 @@
 using Vantage.Desktop;
 
+StartTimeline.Mark("runtime up, main entered");
 var parsed = CommandLine.Parse(args);
 if (!parsed.ok)
 {

@@ -31,12 +31,24 @@ public class HeadlessRunTests
     [InlineData("--level 99", 2, "between 1 and 30")]
     [InlineData("--headless --scene no_such_scene --frames 2", 2, "unknown scene 'no_such_scene'; the scenes are: assult_scene, main_menu, ")]
     [InlineData("--nonsense", 2, "unknown option")]
-    [InlineData("--headless --level 30 --autopilot", 2, "level 30 (\"Final Stand\") is planned but not built yet: level_30.json is not in")]
-    [InlineData("--headless --scene main_menu --level 29", 2, "is planned but not built yet")]
-    public void BadRuns_ExitWithCodeAndMessage(string line, int code, string message)
+    public void BadRuns_ExitWithCodeAndMessage(string line, int code, string message) => AssertRefused(line, code, message, null);
+
+    /// <summary>Every level is built now, so the game copy here lacks the last two files.</summary>
+    [Theory]
+    [InlineData("--headless --level 30 --autopilot", "level 30 (\"Final Stand\") is planned but not built yet: level_30.json is not in")]
+    [InlineData("--headless --scene main_menu --level 29", "is planned but not built yet")]
+    public void APlannedLevelWithoutItsFile_ExitsWithCodeAndMessage(string line, string message)
+    {
+        using var game = new TempFolder();
+        Executable.CopyGameTo(game.Path);
+        foreach (var file in new[] { "level_29.json", "level_30.json" }) File.Delete(Path.Combine(game.Path, "levels", file));
+        AssertRefused(line, 2, message, game.Path);
+    }
+
+    static void AssertRefused(string line, int code, string message, string gameFolder)
     {
         using var data = new TempFolder();
-        var r = Executable.Run(line.Split(' ').Append("--data-dir").Append(data.Path));
+        var r = Executable.Run(line.Split(' ').Append("--data-dir").Append(data.Path), gameFolder: gameFolder);
         Assert.Equal(code, r.exitCode);
         Assert.Contains(message, r.stderr);
         if (!line.Contains("--headless"))

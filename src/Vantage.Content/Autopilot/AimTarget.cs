@@ -9,8 +9,6 @@ public sealed class AimTarget
 {
     public GameObject root;
     public bool vehicle;
-    /// <summary>A vehicle the rifle can wear down too.</summary>
-    public bool helicopter;
     public Collider head, body, hull;
     /// <summary>Speed over the ground, measured between frames, in units per second of game time.</summary>
     public float speed;
@@ -19,10 +17,13 @@ public sealed class AimTarget
 
     Vector3 lastPosition;
     float lastTime = -1f;
+    // The muzzle flash a player sees when this soldier fires; none on vehicles and unarmed soldiers.
+    GameObject flash;
+    float lastFlash = float.NegativeInfinity;
 
     public static AimTarget Soldier(GameObject root)
     {
-        var t = new AimTarget { root = root };
+        var t = new AimTarget { root = root, flash = MuzzleFlash(root) };
         foreach (var c in root.GetComponentsInChildren<Collider>(true))
         {
             if (c.isTrigger) continue;
@@ -34,10 +35,27 @@ public sealed class AimTarget
 
     public static AimTarget Vehicle(GameObject root)
     {
-        var t = new AimTarget { root = root, vehicle = true, helicopter = root.GetComponent<heli_controller>() != null };
+        var t = new AimTarget { root = root, vehicle = true };
         foreach (var c in root.GetComponentsInChildren<Collider>(true))
             if (!c.isTrigger && (t.hull == null || Volume(c) > Volume(t.hull))) t.hull = c;
         return t;
+    }
+
+    static GameObject MuzzleFlash(GameObject root) => root.GetComponent<soldier_attack>() switch
+    {
+        enemy_attacking_tower tower => tower.muzzle,
+        { shot_flash: not null } attack => attack.shot_flash.gameObject,
+        _ => null,
+    };
+
+    /// <summary>Its muzzle flashed within the last <paramref name="seconds"/> of game time.</summary>
+    public bool FiredWithin(float seconds) => Time.time - lastFlash <= seconds;
+
+    /// <summary>Watches what a player sees of it this frame: how fast it moves and whether its muzzle flashes.</summary>
+    public void Watch()
+    {
+        TrackSpeed();
+        if (flash != null && !flash.isDestroyed && flash.activeInHierarchy) lastFlash = Time.time;
     }
 
     static float Volume(Collider c)
@@ -76,7 +94,7 @@ public sealed class AimTarget
         return false;
     }
 
-    public void TrackSpeed()
+    void TrackSpeed()
     {
         var p = root.transform.position;
         float now = Time.time;

@@ -155,6 +155,7 @@ public sealed class Autopilot : Behaviour
                 PressStart();
                 break;
             case 0 when !idle || !Gun.flag_alarmed:
+                pilot.woundOnly = idle;
                 pilot.Step(hud, frame);
                 break;
             case 1:
@@ -196,7 +197,10 @@ public sealed class Autopilot : Behaviour
         if (DismissPrompt(hud.rate_us_panel, "rate_later") || DismissPrompt(hud.share_us_panel, "share_close")
             || DismissPrompt(hud.doubled_panel, "ok_button") || DismissPrompt(hud.share_added_coins, "ok_button"))
             return;
-        if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
+        // After the last level NEXT opens the campaign's end card, and from there a player goes back to the menu.
+        var finale = InterfaceTouch.FindBelow(hud.gameObject, Hud.HudFinale.PanelName);
+        if (finale != null) Tap(InterfaceTouch.FindBelow(finale, "menu_button"));
+        else if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
         else if (!ShopAfterLoss(hud)) Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
     }
 

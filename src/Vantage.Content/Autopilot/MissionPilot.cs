@@ -13,15 +13,20 @@ public sealed class MissionPilot
 {
     const float zoom_distance = 40f;       // targets farther than this are shot through the scope
     const float zoom_on_error = 4f;        // degrees: raise the scope once the aim is this close
-    const float head_speed = 1.5f;         // a soldier slower than this is shot in the head
     const int lost_frames = 30;            // frames a target may stay hidden before another is chosen
     const int settle_frames = 2;           // frames the reticle must rest on the target before a shot
     const int zoom_patience = 60;          // frames to wait for the scope before shooting without it
-    const float low_health = 45f, pressed_health = 60f;
+    const float low_health = 30f, pressed_health = 80f;
     const int busy_soldiers = 3;
     const float consumable_pause = 8f;     // seconds of game time between two consumables
     const float launcher_aim_error = 0.8f; // degrees off the led point a rocket may leave at
     const float max_launcher_lift = 3f;    // units the launcher may aim above a vehicle to clear cover
+    const float running_speed = 2.5f;      // a soldier faster than this runs for a firing point (a patrol walks)
+    const float running_penalty = 25f;     // degrees of turn worth taking to shoot a gunner instead of a runner
+    const float firing_bonus = 15f;        // degrees of turn worth taking to shoot the one who fires
+    const float threat_memory = 2.5f;      // seconds a muzzle flash keeps a soldier marked as firing
+    const int rethink_frames = 6;
+    const float runner_lead_frames = 2f;          // how often a runner being chased is weighed against the others
 
     readonly AimHand aim = new(21);
     readonly ZoomHand zoom = new(22);
@@ -31,12 +36,14 @@ public sealed class MissionPilot
     readonly PilotControls controls = new();
 
     AimTarget current;
-    int hiddenFrames, onTargetFrames, zoomWanted;
+    int hiddenFrames, onTargetFrames, zoomWanted, rethinkFrames;
     float launcherLift;
-    float nextConsumableTime;
+    float nextMedicTime, nextStrikeTime;
     int mask;
 
     public AimTarget target => current;
+    /// <summary>Aims for the body only: the player who fires just to alert the enemy wounds rather than kills.</summary>
+    public bool woundOnly;
     /// <summary>Degrees between the reticle and the target's aim point, last frame.</summary>
     public float aimError { get; private set; }
     /// <summary>Frames the reticle has rested on the target.</summary>
@@ -76,6 +83,7 @@ public sealed class MissionPilot
         }
         aim.Track(look, cam);
         targets.Refresh(frame);
+        targets.Watch();
         UseConsumables(gui, frame);
         current = Choose(look, cam);
         if (current == null)
@@ -93,19 +101,20 @@ public sealed class MissionPilot
         zoom.Reset(frame);
         targets.Clear();
         current = null;
-        nextConsumableTime = 0f;
+        nextMedicTime = nextStrikeTime = 0f;
         mask = ~LayerMask.GetMask("PlayerLayer");
     }
 
     void Engage(InGameGUI gui, MouseLook look, Camera cam, int frame)
     {
-        current.TrackSpeed();
         var gun = controls.hand.CurrentGun;
         bool rightWeapon = controls.LauncherInHand == WantsRocket(current);
         var point = AimPoint(cam, current);
         // A rocket takes its time: aim where the vehicle will be when it arrives.
         if (controls.LauncherInHand)
             point += current.velocity * (Vector3.Distance(cam.transform.position, point) / Player.ShotTemplates.RocketSpeed) + Vector3.UnitY * launcherLift;
+        // The view trails a runner by the frames the aiming smooths over; lead him by as much.
+        else point += current.velocity * (runner_lead_frames * Time.deltaTime);
         aim.Steer(look, cam, point, frame, out float error, current);
         aimError = error;
         if (!rightWeapon)
@@ -115,7 +124,7 @@ public sealed class MissionPilot
         }
         if (controls.LauncherInHand)
         {
-            FireLauncher(gui, error, frame);
+            FireLauncher(gui, cam, error, frame);
             return;
         }
         float distance = Vector3.Distance(cam.transform.position, point);
@@ -129,11 +138,12 @@ public sealed class MissionPilot
     }
 
     // The rocket leaves along the view: once the aim rests on the led point and the tube is up and loaded.
-    void FireLauncher(InGameGUI gui, float error, int frame)
+    void FireLauncher(InGameGUI gui, Camera cam, float error, int frame)
     {
         zoom.Step(controls.slider, null, false, 0f, frame);
+        // A rocket is not spent on a vehicle out of sight behind cover: it would only blow up the wall.
         // The tube sits below the eye: over a wall the eye clears, aim a little higher until the tube clears too.
-        bool clear = TubeClear(current);
+        bool clear = Visible(cam, current) && TubeClear(current);
         if (!clear) launcherLift = MathF.Min(launcherLift + 0.1f, max_launcher_lift);
         onTargetFrames = error < launcher_aim_error && clear ? onTargetFrames + 1 : 0;
         var launcher = controls.launcher;
@@ -169,15 +179,25 @@ public sealed class MissionPilot
         if (current != null && current.IsAlive() && Usable(current))
         {
             hiddenFrames = Visible(cam, current) ? 0 : hiddenFrames + 1;
-            if (hiddenFrames < lost_frames && AimHand.Solve(look, cam, AimPoint(cam, current), out _, out _)) return current;
+            if (hiddenFrames < lost_frames && AimHand.Solve(look, cam, AimPoint(cam, current), out _, out _) && !BetterThanRunner(look, cam))
+                return current;
         }
         hiddenFrames = 0;
         launcherLift = 0f;
         return Best(look, cam);
     }
 
-    // The nearest visible target in angle, vehicles first (their guns hurt most); with none in sight the
-    // nearest reachable one, so the view turns towards where the enemy is.
+    // A soldier on the run does not fire and is hard to hit; while chasing one, a gunner in sight is taken instead.
+    bool BetterThanRunner(MouseLook look, Camera cam)
+    {
+        if (current.vehicle || current.speed <= running_speed || ++rethinkFrames < rethink_frames) return false;
+        rethinkFrames = 0;
+        var best = Best(look, cam);
+        return best != null && best != current && (best.vehicle || best.speed <= running_speed) && Visible(cam, best);
+    }
+
+    // The nearest visible target in angle, vehicles first (their guns hurt most), then soldiers seen firing, soldiers
+    // on the run last; with none in sight the nearest reachable one, so the view turns towards where the enemy is.
     AimTarget Best(MouseLook look, Camera cam)
     {
         AimTarget best = null, fallback = null;
@@ -185,7 +205,7 @@ public sealed class MissionPilot
         foreach (var t in targets.alive)
         {
             if (!Usable(t) || !AimHand.Solve(look, cam, t.BodyPoint(), out _, out float error)) continue;
-            float score = error + (WantsRocket(t) ? -30f : 0f);
+            float score = error + Threat(t);
             if (Visible(cam, t))
             {
                 if (score < bestScore) (best, bestScore) = (t, score);
@@ -195,9 +215,9 @@ public sealed class MissionPilot
         return best ?? fallback;
     }
 
-    // Vehicles are worth aiming at with a rocket to fire; out of rockets, a helicopter can still be worn down with
-    // the rifle (a humvee cannot), once no soldier is left to shoot back.
-    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0 || (t.helicopter && !SoldiersLeft());
+    // Vehicles are worth aiming at with a rocket to fire; out of rockets, the rifle can still wear one down, once no
+    // soldier is left to shoot back.
+    bool Usable(AimTarget t) => !t.vehicle || controls.RocketsLeft() > 0 || !SoldiersLeft();
 
     bool SoldiersLeft()
     {
@@ -206,17 +226,23 @@ public sealed class MissionPilot
         return false;
     }
 
+    // Degrees taken off (or added to) a target's turn by what a player sees of it.
+    float Threat(AimTarget t)
+    {
+        if (WantsRocket(t)) return -30f;
+        if (t.vehicle) return 0f;
+        float threat = t.FiredWithin(threat_memory) ? -firing_bonus : 0f;
+        return t.speed > running_speed ? threat + running_penalty : threat;
+    }
+
     bool WantsRocket(AimTarget t) => t.vehicle && controls.RocketsLeft() > 0;
 
     Vector3 AimPoint(Camera cam, AimTarget t)
     {
-        if (t.vehicle || t.head == null) return t.AimPoint(false);
+        if (t.vehicle || t.head == null || woundOnly) return t.AimPoint(false);
         var head = t.AimPoint(true);
-        var body = t.AimPoint(false);
-        bool headSeen = Sees(cam, t, head);
-        // Behind a wall only the head may show; a walking soldier is easier to hit in the body.
-        if (headSeen && (t.speed < head_speed || !Sees(cam, t, body))) return head;
-        return body;
+        // One shot in the head kills where the body takes two, and the rifle's cycle is long: the head whenever it shows.
+        return Sees(cam, t, head) ? head : t.AimPoint(false);
     }
 
     bool Visible(Camera cam, AimTarget t) =>
@@ -253,13 +279,23 @@ public sealed class MissionPilot
 
     // Consumables -----------------------------------------------------------------------------------
 
+    // A medic kit is kept until health is low, since it only takes away the damage taken so far; an air strike clears the
+    // whole field, so it is worth most while many soldiers are up. Each waits a while after its last use, so that one
+    // press is not taken for two before the counts have changed.
     void UseConsumables(InGameGUI gui, int frame)
     {
-        if (Time.time < nextConsumableTime) return;
-        if (gui.player_health <= low_health && gui.total_medic_packs > 0 && buttons.Tap(controls.medic, frame))
-            nextConsumableTime = Time.time + consumable_pause;
-        else if (gui.player_health <= pressed_health && gui.total_air_strikes > 0 && targets.alive.Count >= busy_soldiers
-                 && buttons.Tap(controls.air_strike, frame))
-            nextConsumableTime = Time.time + consumable_pause;
+        if (Time.time >= nextMedicTime && gui.player_health <= low_health && gui.total_medic_packs > 0 && buttons.Tap(controls.medic, frame))
+            nextMedicTime = Time.time + consumable_pause;
+        else if (Time.time >= nextStrikeTime && gui.player_health <= pressed_health && gui.total_air_strikes > 0
+                 && SoldiersUp() >= busy_soldiers && buttons.Tap(controls.air_strike, frame))
+            nextStrikeTime = Time.time + consumable_pause;
+    }
+
+    int SoldiersUp()
+    {
+        int count = 0;
+        foreach (var t in targets.alive)
+            if (!t.vehicle) count++;
+        return count;
     }
 }

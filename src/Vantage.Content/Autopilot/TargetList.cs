@@ -34,6 +34,13 @@ public sealed class TargetList
         Forget();
     }
 
+    /// <summary>Every frame: each enemy in play is watched, so a muzzle flash of a single frame is not missed.</summary>
+    public void Watch()
+    {
+        for (int i = 0; i < alive.Count; i++)
+            if (alive[i].IsAlive()) alive[i].Watch();
+    }
+
     public void Clear()
     {
         known.Clear();

@@ -17,6 +17,7 @@ public sealed class ZoomHand
 
     readonly VirtualFinger finger;
     float startY = -1f;
+    bool pastThreshold;
 
     public ZoomHand(int fingerId) => finger = new VirtualFinger(fingerId);
 
@@ -59,15 +60,27 @@ public sealed class ZoomHand
         DragTowards(startY * (1f - Math.Clamp(amount, 0.06f, 0.98f)));
     }
 
+    // Only a slider dragged back from past the threshold lowers the scope: a scope raised with the slider at its start
+    // (pressed again after a reload, then let go) is first dragged past the threshold, or it would stay up for good.
     void ZoomOut(radial_slider_zoom slider, int frame)
     {
         if (!finger.isDown)
         {
-            // Only a slider set past the threshold lowers the scope when dragged back.
-            if (Gun.Zooming && slider._value > lowered_value) Press(slider, frame);
+            if (!Gun.Zooming) return;
+            Press(slider, frame);
+            pastThreshold = slider._value > lowered_value;
             return;
         }
         if (!Holding(slider, frame)) return;
+        if (Gun.Zooming && !pastThreshold)
+        {
+            pastThreshold = slider._value > lowered_value * 2f;
+            if (!pastThreshold)
+            {
+                DragTowards(startY * (1f - lowered_value * 3f / 100f));
+                return;
+            }
+        }
         if (MathF.Abs(finger.position.Y - startY) < 0.5f && frame > finger.pressedFrame + 1) finger.Lift(frame);
         else DragTowards(startY);
     }

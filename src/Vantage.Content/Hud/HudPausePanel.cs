@@ -8,6 +8,9 @@ namespace Vantage.Content.Hud;
 /// <summary>The pause menu with a shop tip, and the more-games strip shown beside it.</summary>
 static class HudPausePanel
 {
+    // The house banner takes the bottom 50 units while the game is paused; the strip sits clear above it.
+    const float StripAboveBanner = 64f;
+
     public static void Build(GameObject root, HudLayout layout, HudIcons icons)
     {
         var gui = layout.gui;
@@ -24,7 +27,7 @@ static class HudPausePanel
         tip.gameObject.AddComponent<show_random_texts>().texts = gui.store_tips;
         gui.pause_panel = panel;
 
-        var strip = Element("more_game_panal", root, Bottom, new Vector2(0f, 24f), new Vector2(300f, 54f), active: false);
+        var strip = Element("more_game_panal", root, Bottom, new Vector2(0f, StripAboveBanner), new Vector2(300f, 54f), active: false);
         TextButton(strip, "more_games_button", "MORE GAMES", Centre, Vector2.Zero, new Vector2(300f, 54f), Amber.Scaled(0.8f), gui.open_more_games);
         strip.AddComponent<offer_gate>().more_games1_offers = new[] { strip.transform.Find("more_games_button").gameObject };
         gui.more_game_panal = strip;

@@ -36,6 +36,7 @@ public static class LevelValidator
         p.Check(w.density > 0f && w.density <= 1f, "scenery.weather.density", $"must be above 0 and at most 1, got {w.density}");
         if (w.wind != null)
             p.Check(w.wind.Length == 2 && w.wind.All(v => MathF.Abs(v) <= 20f), "scenery.weather.wind", "must be [x, z], each within 20");
+        p.Check(w.lightning == 0f || (w.lightning >= 4f && w.lightning <= 120f), "scenery.weather.lightning", $"must be 4 to 120 seconds between strikes, or 0 for none, got {w.lightning}");
     }
 
     static float CheckScenery(Problems p, SceneryData s)
@@ -51,13 +52,19 @@ public static class LevelValidator
             CheckColor(p, "scenery.sky.ground", s.sky.ground);
         }
         if (s.weather != null) CheckWeather(p, s.weather);
+        p.Check(Soldiers.LevelUniform.IsValid(s.uniform), "scenery.uniform", $"must be desert, woodland, snow or urban, got \"{s.uniform}\"");
         if (s.fog != null)
         {
             CheckColor(p, "scenery.fog.color", s.fog.color);
             p.Check(s.fog.density >= 0f && s.fog.density <= 0.1f, "scenery.fog.density", $"must be 0 to 0.1, got {s.fog.density}");
         }
         if (s.sun != null) CheckColor(p, "scenery.sun.color", s.sun.color);
-        if (s.water != null) CheckColor(p, "scenery.water.color", s.water.color);
+        if (s.water != null)
+        {
+            CheckColor(p, "scenery.water.color", s.water.color);
+            if (s.water.waves is float waves)
+                p.Check(waves >= 0f && waves <= Models.WaterPlaneModel.MaxWaveHeight, "scenery.water.waves", $"must be 0 to {Models.WaterPlaneModel.MaxWaveHeight}, got {waves}");
+        }
         float half = 0f;
         if (p.Check(s.terrain != null, "scenery.terrain", "is missing")) half = CheckTerrain(p, s.terrain);
         var map = new MapCheck(p, half);

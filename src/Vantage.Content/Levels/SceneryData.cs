@@ -27,6 +27,8 @@ public sealed class SceneryData
     public List<FlockData> birds { get; set; } = new();
     /// <summary>Optional: snow or rain falling round the player.</summary>
     public WeatherData weather { get; set; }
+    /// <summary>Optional: what every soldier of the level wears: desert (the default), woodland, snow or urban.</summary>
+    public string uniform { get; set; }
 }
 
 public sealed class WeatherData
@@ -39,6 +41,8 @@ public sealed class WeatherData
     public float density { get; set; } = 0.5f;
     /// <summary>[x, z] drift in units per second, at most 20 each way.</summary>
     public float[] wind { get; set; }
+    /// <summary>A storm: seconds between lightning strikes on average (4 to 120); 0 or left out for none.</summary>
+    public float lightning { get; set; }
 }
 
 /// <summary>Skies to choose from when the level starts: "random" picks one, "listed" takes <see cref="index"/>.</summary>
@@ -126,6 +130,8 @@ public sealed class WaterData
 {
     public float level { get; set; }
     public string color { get; set; } = "#3A6E8C";
+    /// <summary>Height of the waves, crest over rest, in units: 0 is a flat calm; left out, a light chop.</summary>
+    public float? waves { get; set; }
 }
 
 public class SkyData

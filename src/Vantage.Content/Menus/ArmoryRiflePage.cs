@@ -44,11 +44,11 @@ static class ArmoryRiflePage
     {
         lock (Pictures)
         {
-            if (!Pictures.TryGetValue(rifle.number, out var sprite))
-                Pictures[rifle.number] = sprite = RiflePreview.Paint(RifleModel.Build(rifle.shape), (int)PreviewPixels.X, (int)PreviewPixels.Y,
-                    "rifle_picture_" + rifle.number);
-            return sprite;
+            if (Pictures.TryGetValue(rifle.number, out var made)) return made;
         }
+        // painted outside the lock, so the start can paint every rifle at once on its workers
+        var sprite = RiflePreview.Paint(RifleModel.Build(rifle.shape), (int)PreviewPixels.X, (int)PreviewPixels.Y, "rifle_picture_" + rifle.number);
+        lock (Pictures) return Pictures.TryAdd(rifle.number, sprite) ? sprite : Pictures[rifle.number];
     }
 
     static GameObject Centred(string name, GameObject parent, Vector2 position, Vector2 size)

@@ -16,35 +16,62 @@ public static class MenuBackdrop
     const float Half = (GridVertices - 1) * CellSize * 0.5f;
     const float CampHeight = 3f;
 
+    /// <summary>The backdrop's meshes and sand, which take most of its build; made on a worker ahead of the first build.</summary>
+    sealed class Parts
+    {
+        public float[,] heights;
+        public Mesh[] ground;
+        public Texture2D sand;
+        public (string name, Mesh mesh, float x, float z, float yaw)[] camp;
+    }
+
+    static Task<Parts> ahead;
+
+    /// <summary>Starts making the first build's meshes on a worker; the build takes them when it comes.</summary>
+    public static void MakeAhead()
+    {
+        if (Volatile.Read(ref ahead) == null) Interlocked.CompareExchange(ref ahead, Task.Run(MakeParts), null);
+    }
+
     public static Camera Build()
     {
         new GameObject("menu_look").AddComponent<MenuLook>();
         AddSun();
-        var heights = Heightmaps.Hills(GridVertices, GridVertices, seed: 23, amplitude: 18f, featureCells: 16f);
-        Heightmaps.FlattenDisc(heights, GridVertices / 2f, GridVertices / 2f, radiusCells: 8f, height: CampHeight, blendCells: 5f);
-        float HeightAt(float x, float z) => TerrainMesh.SampleHeight(heights, CellSize, x, z, new Vector3(-Half, 0f, -Half));
-        var sand = new Material("menu_sand") { mainTexture = ProceduralTextures.SandRipples(64, seed: 3) };
+        // made once for the first build only: a mission does not keep the menu's terrain in memory
+        var parts = Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult() ?? MakeParts();
+        float HeightAt(float x, float z) => TerrainMesh.SampleHeight(parts.heights, CellSize, x, z, new Vector3(-Half, 0f, -Half));
+        var sand = new Material("menu_sand") { mainTexture = parts.sand };
         var ground = new GameObject("menu_ground");
-        foreach (var mesh in TerrainMesh.BuildChunks(heights, CellSize, TerrainColors.Desert, new Vector3(-Half, 0f, -Half)))
+        foreach (var mesh in parts.ground)
             SceneParts.AddMesh(mesh.name, mesh, Vector3.Zero, Quaternion.Identity, sand, ground.transform);
-        AddCamp(new Material("menu_props"), HeightAt);
+        var props = new Material("menu_props");
+        foreach (var (name, mesh, x, z, yaw) in parts.camp)
+            SceneParts.AddMesh(name, mesh, new Vector3(x, HeightAt(x, z), z), Rotation.Euler(0f, yaw, 0f), props);
         return AddCamera();
     }
 
-    static void AddCamp(Material m, Func<float, float, float> h)
+    static Parts MakeParts()
     {
-        Place("menu_tower", WatchTowerModel.Build(seed: 4), m, h, 2f, -6f, 20f);
-        Place("menu_house_a", MudBrickHouseModel.Build(6f, 5f, 3.2f, seed: 5), m, h, -10f, 2f, 15f);
-        Place("menu_house_b", MudBrickHouseModel.Build(5f, 5f, 3f, seed: 6, whitewashed: true), m, h, 9f, 6f, -20f);
-        Place("menu_tent", TentModel.Build(seed: 7), m, h, -3f, 10f, 60f);
-        Place("menu_palm_a", PalmTreeModel.Build(8f, seed: 8), m, h, -16f, -8f, 0f);
-        Place("menu_palm_b", PalmTreeModel.Build(6.5f, seed: 9), m, h, 14f, -4f, 90f);
-        Place("menu_palm_c", PalmTreeModel.Build(7.5f, seed: 10), m, h, 5f, 16f, 30f);
-        Place("menu_rock", RockModel.Build(3.5f, seed: 11), m, h, -22f, 14f, 0f);
+        var heights = Heightmaps.Hills(GridVertices, GridVertices, seed: 23, amplitude: 18f, featureCells: 16f);
+        Heightmaps.FlattenDisc(heights, GridVertices / 2f, GridVertices / 2f, radiusCells: 8f, height: CampHeight, blendCells: 5f);
+        return new Parts
+        {
+            heights = heights,
+            ground = TerrainMesh.BuildChunks(heights, CellSize, TerrainColors.Desert, new Vector3(-Half, 0f, -Half)).ToArray(),
+            sand = ProceduralTextures.SandRipples(64, seed: 3),
+            camp = new[]
+            {
+                ("menu_tower", WatchTowerModel.Build(seed: 4), 2f, -6f, 20f),
+                ("menu_house_a", MudBrickHouseModel.Build(6f, 5f, 3.2f, seed: 5), -10f, 2f, 15f),
+                ("menu_house_b", MudBrickHouseModel.Build(5f, 5f, 3f, seed: 6, whitewashed: true), 9f, 6f, -20f),
+                ("menu_tent", TentModel.Build(seed: 7), -3f, 10f, 60f),
+                ("menu_palm_a", PalmTreeModel.Build(8f, seed: 8), -16f, -8f, 0f),
+                ("menu_palm_b", PalmTreeModel.Build(6.5f, seed: 9), 14f, -4f, 90f),
+                ("menu_palm_c", PalmTreeModel.Build(7.5f, seed: 10), 5f, 16f, 30f),
+                ("menu_rock", RockModel.Build(3.5f, seed: 11), -22f, 14f, 0f),
+            },
+        };
     }
-
-    static void Place(string name, Mesh mesh, Material m, Func<float, float, float> h, float x, float z, float yaw) =>
-        SceneParts.AddMesh(name, mesh, new Vector3(x, h(x, z), z), Rotation.Euler(0f, yaw, 0f), m);
 
     static void AddSun()
     {

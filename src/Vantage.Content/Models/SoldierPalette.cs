@@ -19,7 +19,8 @@ public readonly struct SoldierPalette
     public static SoldierPalette For(SoldierUniform uniform) => uniform switch
     {
         SoldierUniform.Desert => new(Color.Hex(0x7A6440), Color.Hex(0x6A5638), Color.Hex(0x4C4A2E), Color.Hex(0x3E3B26), Skin, Boots, ModelColors.Gunmetal),
-        SoldierUniform.Woodland => new(Color.Hex(0x465233), Color.Hex(0x3C4530), Color.Hex(0x2E3424), Color.Hex(0x2A2F22), Skin, Boots, ModelColors.Gunmetal),
+        // brown-olive rather than leaf green, so it stands off jungle foliage and grass as well as rock
+        SoldierUniform.Woodland => new(Color.Hex(0x66603E), Color.Hex(0x544E36), Color.Hex(0x2A2A20), Color.Hex(0x34331F), Skin, Boots, ModelColors.Gunmetal),
         SoldierUniform.Snow => new(Color.Hex(0x5E6872), Color.Hex(0x4A525C), Color.Hex(0x363C44), Color.Hex(0x262A30), Skin, Boots, ModelColors.Gunmetal),
         SoldierUniform.Urban => new(Color.Hex(0x4E535A), Color.Hex(0x3A3E44), Color.Hex(0x24272B), Color.Hex(0x1C1E21), Skin, Boots, ModelColors.Gunmetal),
         SoldierUniform.Officer => new(Color.Hex(0x3D4A2C), Color.Hex(0x2F3424), Color.Hex(0x5A2418), Color.Hex(0x8E1E1A), Skin, Boots, ModelColors.Gunmetal),

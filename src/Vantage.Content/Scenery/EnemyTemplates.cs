@@ -1,3 +1,4 @@
+using Vantage.Content.Models;
 using Vantage.Content.Soldiers;
 using Vantage.Content.Vehicles;
 using Vantage.Engine;
@@ -13,6 +14,7 @@ public static class EnemyTemplates
     /// 2 the island soldier, 3 the scripted runner.
     /// </summary>
     public static readonly string[] LineUp = { SoldierTemplates.Ground, SoldierTemplates.Active, SoldierTemplates.Island, SoldierTemplates.Runner };
+    static readonly SoldierTemplates.Kind[] LineUpKinds = { SoldierTemplates.Kind.Ground, SoldierTemplates.Kind.Active, SoldierTemplates.Kind.Island, SoldierTemplates.Kind.Runner };
 
     public const int RunnerElement = 3;
 
@@ -24,5 +26,12 @@ public static class EnemyTemplates
         return Template.Find(name);
     }
 
-    public static Template[] LineUpTemplates() => LineUp.Select(Find).ToArray();
+    /// <summary>A soldier of the kind in the uniform the level dresses its soldiers in.</summary>
+    public static Template Soldier(SoldierTemplates.Kind kind, SoldierUniform uniform)
+    {
+        Register();
+        return SoldierTemplates.Dressed(kind, uniform);
+    }
+
+    public static Template[] LineUpTemplates(SoldierUniform uniform) => LineUpKinds.Select(k => Soldier(k, uniform)).ToArray();
 }

@@ -32,17 +32,17 @@ public static class PlacedEnemies
         {
             case PlacedEnemyData.Active: Active(holder, g, e, at, index); break;
             case PlacedEnemyData.Island: Island(holder, g, e, at, index); break;
-            case PlacedEnemyData.Clip: Spawn(SoldierTemplates.Clip, at, holder); break;
-            case PlacedEnemyData.Paratrooper: Spawn(SoldierTemplates.Paratrooper, at, holder); break;
+            case PlacedEnemyData.Clip: Spawn(SoldierTemplates.Kind.Clip, g, at, holder); break;
+            case PlacedEnemyData.Paratrooper: Spawn(SoldierTemplates.Kind.Paratrooper, g, at, holder); break;
         }
     }
 
-    static GameObject Spawn(string template, Vector3 at, Transform holder) =>
-        EnemyTemplates.Find(template)?.Spawn(at, Quaternion.Identity, holder);
+    static GameObject Spawn(SoldierTemplates.Kind kind, SceneryGeometry g, Vector3 at, Transform holder) =>
+        EnemyTemplates.Soldier(kind, LevelUniform.Of(g.data.scenery))?.Spawn(at, Quaternion.Identity, holder);
 
     static void Active(Transform holder, SceneryGeometry g, PlacedEnemyData e, Vector3 at, int index)
     {
-        var soldier = Spawn(SoldierTemplates.Active, at, holder);
+        var soldier = Spawn(SoldierTemplates.Kind.Active, g, at, holder);
         var attack = soldier?.GetComponent<enemy_attacking_active_sol>();
         if (attack == null || e.attack == null) return;
         // Its own one-point set, so it runs to the level's point rather than to a start point's.
@@ -55,7 +55,7 @@ public static class PlacedEnemies
 
     static void Island(Transform holder, SceneryGeometry g, PlacedEnemyData e, Vector3 at, int index)
     {
-        var soldier = Spawn(SoldierTemplates.Island, at, holder);
+        var soldier = Spawn(SoldierTemplates.Kind.Island, g, at, holder);
         var patrol = soldier?.GetComponent<tower_patrol>();
         if (patrol == null) return;
         var round = e.patrol.Count > 0 ? e.patrol.Select(g.Resolve).ToArray() : SquareAround(at);

@@ -48,7 +48,22 @@ public static class PropCatalog
         new("cargo_ship", 1, "metal", (d, s) => CargoShipModel.Build(Dim(d, 0, 60f), s)),
         new("stilt_hut", 2, "wood", (d, s) => StiltHutModel.Build(Dim(d, 0, 5f), Dim(d, 1, 4f), s), (d, m) => Footprint(m, StiltHutModel.FloorHeight, 0.9f)),
         new("stadium_stand", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: true, s), StandBoxes),
-        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes));
+        new("stadium_terrace", 2, "wall", (d, s) => StadiumStandModel.Build(Dim(d, 0, 40f), (int)Dim(d, 1, 12f), roof: false, s), StandBoxes),
+        new("ruin_wall", 3, "wall", (d, s) => RuinWallModel.Build(Dim(d, 0, 10f), Dim(d, 1, 4f), Dim(d, 2, 1.2f), s)),
+        new("ruin_pillar", 1, "wall", (d, s) => RuinPillarModel.Build(Dim(d, 0, 4f), s)),
+        new("trench", 2, "sand", (d, s) => TrenchModel.Build(Dim(d, 0, 10f), Dim(d, 1, 3f), s), (d, m) => TrenchModel.Parapets(Dim(d, 0, 10f), Dim(d, 1, 3f))),
+        new("tank_trap", 1, "metal", (d, s) => TankTrapModel.Build(Dim(d, 0, 1.8f), s)),
+        new("barbed_wire", 1, "metal", (d, s) => BarbedWireModel.Build(Dim(d, 0, 8f), s), (d, m) => BarbedWireModel.Solids(Dim(d, 0, 8f))),
+        new("command_bunker", 2, "wall", (d, s) => CommandBunkerModel.Build(Dim(d, 0, 16f), Dim(d, 1, 10f), s), (d, m) => CommandBunkerModel.Solids(Dim(d, 0, 16f), Dim(d, 1, 10f))),
+        new("hq_building", 3, "wall", (d, s) => HeadquartersModel.Build(Dim(d, 0, 28f), Dim(d, 1, 14f), (int)Dim(d, 2, 3f), s), (d, m) => HeadquartersModel.Solids(Dim(d, 0, 28f), Dim(d, 1, 14f), (int)Dim(d, 2, 3f))),
+        new("radio_mast", 1, "metal", (d, s) => RadioMastModel.Build(Dim(d, 0, 26f), s), (d, m) => RadioMastModel.Solids(Dim(d, 0, 26f))),
+        new("rail_track", 1, "sand", (d, s) => RailTrackModel.Build(Dim(d, 0, 60f), s), None),
+        new("locomotive", 0, "metal", (d, s) => LocomotiveModel.Build(s)),
+        new("rail_wagon", 0, "metal", (d, s) => RailWagonModel.Build(s)),
+        new("tank_wagon", 0, "metal", (d, s) => TankWagonModel.Build(s)),
+        new("engine_shed", 3, "wall", (d, s) => EngineShedModel.Build(Dim(d, 0, 14f), Dim(d, 1, 30f), Dim(d, 2, 8f), s)),
+        new("rail_signal", 0, "metal", (d, s) => RailSignalModel.Build(s), (d, m) => Trunk(RailSignalModel.Height, 0.5f)),
+        new("crash_barrier", 1, "metal", (d, s) => CrashBarrierModel.Build(Dim(d, 0, 8f), s)));
 
     // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
     static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Content.Levels;
 using Vantage.Content.Models;
+using Vantage.Content.Soldiers;
 using Vantage.Engine;
 using Vantage.Game;
 
@@ -62,16 +63,27 @@ public static class SceneryBuilder
         look.fogColor = LevelPalettes.ColorOr(s.fog?.color, look.skyHorizon);
         look.fogDensity = LevelHaze(s);
         look.sun = sun;
-        AddWeather(look, s.weather);
+        AddWeather(look, s.weather, s.terrain.seed);
     }
 
-    static void AddWeather(LevelAtmosphere look, WeatherData w)
+    static void AddWeather(LevelAtmosphere look, WeatherData w, int seed)
     {
         if (w == null) return;
         look.weather = w.kind == WeatherData.Rain ? WeatherKind.Rain : WeatherKind.Snow;
         look.weatherDensity = w.density;
         look.windX = w.wind?[0] ?? 0f;
         look.windZ = w.wind?[1] ?? 0f;
+        if (w.lightning > 0f) AddLightning(look.gameObject, w.lightning, seed);
+    }
+
+    static void AddLightning(GameObject block, float meanInterval, int seed)
+    {
+        var storm = block.AddComponent<StormLightning>();
+        storm.meanInterval = meanInterval;
+        storm.seed = seed;
+        storm.thunder = block.AddComponent<AudioSource>();
+        storm.thunder.playOnAwake = false;
+        storm.thunderClip = Sounds.SoundLibrary.Get(Sounds.SoundLibrary.Thunder);
     }
 
     /// <summary>The least haze for a ground of this size: the far hills are half faded a ground's width out.</summary>
@@ -102,7 +114,7 @@ public static class SceneryBuilder
         go.layer = LayerMask.NameToLayer("Water");
         go.transform.position = new Vector3(0f, level, 0f);
         go.AddComponent<MeshFilter>().mesh = g.water;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("water") { transparent = true };
+        go.AddComponent<MeshRenderer>().sharedMaterial = WaterPlaneModel.Surface(g.data.scenery.water.waves ?? WaterPlaneModel.DefaultWaveHeight);
         // A thin slab just under the surface so shots that reach the water splash there.
         var slab = go.AddComponent<BoxCollider>();
         float size = g.data.scenery.terrain.size;
@@ -206,7 +218,7 @@ public static class SceneryBuilder
         manager.wave = WaveGroups(block.transform, g);
         // 0 lifts nothing: the first advance happens at the start, before any group could be cleared.
         manager.level_fail_gizmo = w.failPoints.Select(i => i == 0 ? null : points.pathPoints[i - 1]).ToArray();
-        var tower = TowerTemplates.ForLevel(g.data.level, points.activeAttack);
+        var tower = TowerTemplates.ForLevel(g.data.level, points.activeAttack, LevelUniform.Of(g.data.scenery));
         manager.tower = Enumerable.Repeat(tower, w.towers).ToArray();
         manager.tower_pos = TowerPlaces(block.transform, g);
         if (w.groups.Count > 0) block.AddComponent<WaveGroupCaller>().manager = manager;
@@ -216,7 +228,7 @@ public static class SceneryBuilder
     {
         var groups = g.data.waveManager.groups;
         var made = new GameObject[groups.Count];
-        var soldier = EnemyTemplates.Find(Vantage.Content.Soldiers.SoldierTemplates.Ground);
+        var soldier = EnemyTemplates.Soldier(SoldierTemplates.Kind.Ground, LevelUniform.Of(g.data.scenery));
         for (int i = 0; i < made.Length; i++)
         {
             made[i] = Child(parent, $"wave_group_{i}");

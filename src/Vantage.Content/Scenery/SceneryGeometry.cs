@@ -76,7 +76,7 @@ public sealed class SceneryGeometry
         if (s.water == null) return null;
         float size = s.terrain.size + 200f;
         var colour = LevelPalettes.ColorOr(s.water.color, ModelColors.Sea);
-        return WaterPlaneModel.Build(size, size, 8f, colour, 0.85f, s.terrain.seed);
+        return WaterPlaneModel.Build(size, size, WaterPlaneModel.CellSize, colour, 0.85f, s.terrain.seed);
     }
 
     Mesh BuildHorizon(SceneryData s)

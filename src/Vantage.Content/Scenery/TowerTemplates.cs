@@ -29,10 +29,11 @@ public static class TowerTemplates
         lock (Gate) return mesh ??= WatchTowerModel.Build(seed: 21);
     }
 
-    public static Template ForLevel(int level, dest_positions attack)
+    public static Template ForLevel(int level, dest_positions attack, SoldierUniform uniform = SoldierUniform.Desert)
     {
         var towerMesh = TowerMesh();
-        return new Template($"level_{level:00}_tower", () => Build(towerMesh, attack));
+        var guard = EnemyTemplates.Soldier(Vantage.Content.Soldiers.SoldierTemplates.Kind.Tower, uniform);
+        return new Template($"level_{level:00}_tower", () => Build(towerMesh, attack, guard));
     }
 
     /// <summary>The platform walk in the tower's own space, clockwise from the front left.</summary>
@@ -42,7 +43,7 @@ public static class TowerTemplates
         return new[] { new Vector3(-d, h, d), new Vector3(d, h, d), new Vector3(d, h, -d), new Vector3(-d, h, -d) };
     }
 
-    static GameObject Build(Mesh towerMesh, dest_positions attack)
+    static GameObject Build(Mesh towerMesh, dest_positions attack, Template guard)
     {
         var tower = ModelInstantiator.BuildMesh("guard_tower", towerMesh);
         var legs = new GameObject("legs");
@@ -52,7 +53,7 @@ public static class TowerTemplates
         box.size = Footprint;
         box.hitTag = "wood";
         var patrol = PatrolSet(tower.transform);
-        AddSoldier(tower.transform, patrol, attack);
+        AddSoldier(tower.transform, patrol, attack, guard);
         return tower;
     }
 
@@ -64,9 +65,8 @@ public static class TowerTemplates
         return sets;
     }
 
-    static void AddSoldier(Transform tower, array_class_of_trans patrol, dest_positions attack)
+    static void AddSoldier(Transform tower, array_class_of_trans patrol, dest_positions attack, Template template)
     {
-        var template = EnemyTemplates.Find(Vantage.Content.Soldiers.SoldierTemplates.Tower);
         if (template == null) return;
         var soldier = template.Spawn(Vector3.Zero, Quaternion.Identity, tower);
         // From the centre, so the first waypoint is a real walk and the idle that follows it comes from walking.

@@ -28,14 +28,14 @@ public static class AssaultScene
         var geometry = Prebuild(ctx, env, LevelToBuild(GameManager.level_no, env.Length));
         ctx.Report(0.8f);
         var layout = BuildHud();
-        int level = LevelToBuild(GameManager.level_no, env.Length);
-        BuildSpawner(plan).prewarm_pools(level);
+        var uniform = LevelUniform.Of(geometry?.data?.scenery);
+        BuildSpawner(plan, uniform).prewarm_pools(LevelToBuild(GameManager.level_no, env.Length));
         ShotTemplates.PrewarmPools();
         var player = MissionPlayer.Build(geometry?.data);
         MissionControls.Wire(player, layout);
         MissionAudio.Build(player.camera.gameObject, layout);
         MissionSupport.Build(player.player, layout);
-        Configure(starter, env, layout, player.player);
+        Configure(starter, env, layout, player.player, uniform);
         Tutorial.TutorialBuilder.Build(layout).WireStarter(starter);
         ctx.Report(1f);
     }
@@ -62,26 +62,26 @@ public static class AssaultScene
         return layout;
     }
 
-    static enemy_spawner BuildSpawner(MissionPlan plan)
+    static enemy_spawner BuildSpawner(MissionPlan plan, Models.SoldierUniform uniform)
     {
         var spawner = new GameObject("enemy_spawner") { tag = "enemy_spawner" }.AddComponent<enemy_spawner>();
         spawner.number_of_waves = plan.PerLevel(l => l.waves);
         spawner.max_number_of_waves = plan.PerLevel(l => l.soldiers);
         spawner.number_of_humvees = plan.PerLevel(l => l.humvees);
         spawner.number_of_helis = plan.PerLevel(l => l.helis);
-        spawner.enemy_soldier_prefab = EnemyTemplates.Find(SoldierTemplates.Ground);
+        spawner.enemy_soldier_prefab = EnemyTemplates.Soldier(SoldierTemplates.Kind.Ground, uniform);
         spawner.humvee_prefab = EnemyTemplates.Find(VehicleTemplates.Humvee);
         spawner.heli_prefab = EnemyTemplates.Find(VehicleTemplates.Helicopter);
         return spawner;
     }
 
-    static void Configure(game_starter starter, Template[] env, HudLayout layout, GameObject player)
+    static void Configure(game_starter starter, Template[] env, HudLayout layout, GameObject player, Models.SoldierUniform uniform)
     {
         starter.env_array = env;
         // Level data is laid out in world coordinates, so every block stands at the origin.
         var origin = new GameObject("env_array_pos").transform;
         starter.env_array_pos = Enumerable.Repeat(origin, env.Length).ToArray();
-        starter.prefabs_enemy_objs = EnemyTemplates.LineUpTemplates();
+        starter.prefabs_enemy_objs = EnemyTemplates.LineUpTemplates(uniform);
         starter.player = player;
         HudBuilder.WireStarter(layout, starter);
     }

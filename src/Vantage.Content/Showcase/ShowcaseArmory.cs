@@ -12,12 +12,14 @@ namespace Vantage.Content.Showcase;
 /// The armory and the item shop opened alone, as the menu shows them: "showcase_armory" on the equipped first
 /// rifle, "showcase_armory_2" on the locked second one, "showcase_shop", the older immediate-mode shop
 /// ("showcase_store", and "showcase_store_prompt" with its not-enough-coins prompt), the three rifle models side by side ("showcase_rifles") and the shop opened from an empty
-/// consumable button in the first mission ("showcase_mission_shop").
+/// consumable button in the first mission ("showcase_mission_shop"), and the
+/// same mission paused ("showcase_mission_pause").
 /// </summary>
 public static class ShowcaseArmory
 {
     public const string Armory = "showcase_armory", ArmorySecond = "showcase_armory_2", Shop = "showcase_shop";
     public const string ImmediateShop = "showcase_store", ImmediatePrompt = "showcase_store_prompt", Rifles = "showcase_rifles", MissionShop = "showcase_mission_shop";
+    public const string MissionPause = "showcase_mission_pause";
 
     public static void Register()
     {
@@ -28,6 +30,7 @@ public static class ShowcaseArmory
         SceneManager.Register(ImmediatePrompt, ctx => BuildImmediateShop(ctx, prompt: true));
         SceneManager.Register(Rifles, BuildRifles);
         SceneManager.Register(MissionShop, BuildMissionShop);
+        SceneManager.Register(MissionPause, ctx => BuildMission(ctx, pause: true));
     }
 
     // A first-run player who has equipped the first rifle, unless the data directory already says otherwise.
@@ -80,12 +83,14 @@ public static class ShowcaseArmory
         ctx.Report(1f);
     }
 
-    static void BuildMissionShop(SceneBuildContext ctx)
+    static void BuildMissionShop(SceneBuildContext ctx) => BuildMission(ctx, pause: false);
+
+    static void BuildMission(SceneBuildContext ctx, bool pause)
     {
         StarterSave();
         if (GameManager.level_no == 0) GameManager.level_no = 1;
         AssaultScene.Build(ctx);
-        new GameObject("shop_opener").AddComponent<ShowcaseShopOpener>();
+        new GameObject("shop_opener").AddComponent<ShowcaseShopOpener>().pause = pause;
     }
 
     static void BuildRifles(SceneBuildContext ctx)

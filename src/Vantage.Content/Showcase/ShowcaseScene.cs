@@ -23,6 +23,8 @@ public static class ShowcaseScene
         ShowcaseAds.Register();
         ShowcaseArmory.Register();
         ShowcaseLoading.Register();
+        ShowcaseFallen.Register();
+        ShowcaseSea.Register();
     }
 
     static void Build(SceneBuildContext ctx)
@@ -38,6 +40,8 @@ public static class ShowcaseScene
         AddBuildings(solid, HeightAt);
         AddProps(solid, HeightAt);
         ShowcaseFieldProps.Add(solid, HeightAt);
+        ShowcaseFortifications.Add(solid, HeightAt);
+        ShowcaseRailProps.Add(solid, HeightAt);
         var walker = ShowcaseFigure.Build(new Vector3(0f, 0f, 2f), HeightAt, solid).GetComponent<ShowcaseWalker>();
         var orbit = AddCamera();
         ShowcasePanel.Build(walker, orbit);
@@ -97,6 +101,9 @@ public static class ShowcaseScene
         Place("crate_a", CrateModel.Build(1.1f, seed: 1), m, h, -4f, -3f, 15f);
         Place("crate_b", CrateModel.Build(0.9f, seed: 2), m, h, -4.2f, -1.8f, 40f);
         Place("stadium_stand", StadiumStandModel.Build(24f, 10, roof: true, seed: 1), m, h, 0f, 44f, 180f);
+        Place("ruin_wall", RuinWallModel.Build(10f, 4f, 1.2f, seed: 2), m, h, -30f, -30f, 20f);
+        Place("ruin_pillar", RuinPillarModel.Build(4.6f, seed: 2), m, h, -22f, -26f, 0f);
+        Place("ruin_pillar_broken", RuinPillarModel.Build(4f, seed: 3), m, h, -19f, -29f, 30f);
     }
 
     static void Place(string name, Mesh mesh, Material m, Func<float, float, float> h, float x, float z, float yaw) =>

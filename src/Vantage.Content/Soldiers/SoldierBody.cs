@@ -18,6 +18,7 @@ public static class SoldierBody
     static readonly Material bar_back = new("soldier_bar_back", Color.Hex(0x1A1A1A, 0.85f)) { unlit = true };
     static readonly Material bar_front = new("soldier_bar_front", Color.Hex(0xD83A2A)) { unlit = true, emission = Color.Hex(0x5A1008) };
     static readonly Material arrow_material = new("soldier_arrow", Color.Hex(0xF2B233)) { unlit = true, emission = Color.Hex(0x6A4A10) };
+    static readonly Material pool_material = new("soldier_pool", Color.white);
     static Mesh bar_mesh, arrow_mesh;
 
     public readonly struct Parts
@@ -39,7 +40,15 @@ public static class SoldierBody
         model.transform.SetParent(root.transform, false);
         AddPart(tree, MaterialFor(uniform), model.transform);
         var muzzle = model.transform.FindDeep(SoldierModel.Muzzle).gameObject;
+        AddFallenPool(root);
         return new Parts(model, muzzle, HealthBar(root), Arrow(root), tree);
+    }
+
+    static void AddFallenPool(GameObject root)
+    {
+        var pool = AddMesh(root, "fallen_pool", FallenBody.PoolMesh, pool_material, Vector3.Zero, Vector3.One);
+        pool.SetActive(false);
+        root.AddComponent<FallenBody>().pool = pool;
     }
 
     static Material MaterialFor(SoldierUniform uniform)

@@ -97,18 +97,30 @@ public static class SoldierPoses
         return PoseBuilders.Keyed(key, bones, rest, new PoseKeyframe(0.25f, eulers, offsets), new PoseKeyframe(1f, eulers, offsets));
     }
 
-    /// <summary>Knees give, then the body tips over onto its back (or, thrown by a blast, onto its front).</summary>
+    /// <summary>
+    /// Knees give, then the body tips over onto its back (or, thrown by a blast, onto its front) and ends in a
+    /// flat sprawl: arms flung out, legs apart, the rifle dropped along the ground. Seen from a scope at 20-40
+    /// pixels that star shape reads as a body where a folded heap would pass for a rock.
+    /// </summary>
     static Pose DeathPose(string key, bool backwards)
     {
-        string[] bones = { Hips, Spine, UpperLegL, UpperLegR, LowerLegL, UpperArmL, UpperArmR, Head };
-        float tip = backwards ? -85f : 85f;
+        string[] bones = { Hips, Spine, UpperLegL, UpperLegR, LowerLegL, LowerLegR, UpperArmL, UpperArmR, LowerArmL, LowerArmR, Head, Rifle };
+        float tip = backwards ? -88f : 88f;
         var rest = new PoseKeyframe(0f, new Vector3[bones.Length], new Vector3[bones.Length]);
         var buckle = new PoseKeyframe(0.3f,
-            new[] { new Vector3(tip * 0.2f, 0, 0), new Vector3(20, 0, 0), new Vector3(-40, 0, 0), new Vector3(-30, 0, 0), new Vector3(60, 0, 0), new Vector3(-40, 0, -40), new Vector3(-20, 0, 40), new Vector3(20, 0, 0) },
+            new[]
+            {
+                new Vector3(tip * 0.2f, 0, 0), new Vector3(20, 0, 0), new Vector3(-40, 0, 0), new Vector3(-30, 0, 0), new Vector3(60, 0, 0), new Vector3(30, 0, 0),
+                new Vector3(-40, 0, -40), new Vector3(-20, 0, 40), new Vector3(-20, 0, 0), new Vector3(-30, 0, 0), new Vector3(20, 0, 0), new Vector3(30, 0, 0),
+            },
             Offsets(bones.Length, new Vector3(0, -0.3f, 0)));
         var down = new PoseKeyframe(0.75f,
-            new[] { new Vector3(tip, 0, 0), new Vector3(-10, 0, 0), new Vector3(10, 0, 0), new Vector3(-15, 0, 0), new Vector3(20, 0, 0), new Vector3(-160, 0, -30), new Vector3(-20, 0, 70), new Vector3(-10, 20, 0) },
-            Offsets(bones.Length, new Vector3(0, -0.82f, backwards ? -0.5f : 0.5f)));
+            new[]
+            {
+                new Vector3(tip, 12, 0), new Vector3(-4, 0, 0), new Vector3(0, 0, -24), new Vector3(-8, 0, 20), new Vector3(6, 0, 0), new Vector3(14, 0, 0),
+                new Vector3(-20, 0, -95), new Vector3(0, 0, 80), new Vector3(-25, 0, 0), new Vector3(-15, 0, 0), new Vector3(-10, 30, 0), new Vector3(-90, 0, 0),
+            },
+            Offsets(bones.Length, new Vector3(0, -0.84f, backwards ? -0.5f : 0.5f)));
         return PoseBuilders.Keyed(key, bones, rest, buckle, down, new PoseKeyframe(1f, down.eulers, down.offsets));
     }
 

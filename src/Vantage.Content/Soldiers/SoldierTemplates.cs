@@ -49,14 +49,24 @@ public static class SoldierTemplates
         Template.Register(Rocket, BuildRocket);
         Template.Register(Blood, () => Effect(Blood, EffectKind.Blood, 0.8f));
         Template.Register(Blast, () => Effect(Blast, EffectKind.Explosion, 2f));
-        Template.Register(Ground, () => Build(Kind.Ground, SoldierUniform.Desert));
-        Template.Register(Tower, () => Build(Kind.Tower, SoldierUniform.Desert));
-        Template.Register(Island, () => Build(Kind.Island, SoldierUniform.Woodland));
-        Template.Register(Active, () => Build(Kind.Active, SoldierUniform.Urban));
-        Template.Register(Clip, () => Build(Kind.Clip, SoldierUniform.Desert));
-        Template.Register(Paratrooper, () => Build(Kind.Paratrooper, SoldierUniform.Woodland));
-        Template.Register(Runner, () => Build(Kind.Runner, SoldierUniform.Desert));
+        foreach (var kind in Enum.GetValues<Kind>())
+        {
+            var k = kind;
+            Template.Register(NameOf(k), () => Build(k, DefaultUniformOf(k)));
+        }
     }
+
+    /// <summary>What a kind wears when no level dresses it (the showcase, tests, old callers).</summary>
+    public static SoldierUniform DefaultUniformOf(Kind kind) => kind switch
+    {
+        Kind.Island or Kind.Paratrooper => SoldierUniform.Woodland,
+        Kind.Active => SoldierUniform.Urban,
+        _ => SoldierUniform.Desert,
+    };
+
+    /// <summary>The kind as a level dresses it: every soldier of a level wears the level's uniform.</summary>
+    public static Template Dressed(Kind kind, SoldierUniform uniform) =>
+        uniform == DefaultUniformOf(kind) ? Named(NameOf(kind)) : Variant(kind, uniform);
 
     /// <summary>A soldier of the kind in another uniform (coast, snow or city levels), registered on first use.</summary>
     public static Template Variant(Kind kind, SoldierUniform uniform)

@@ -76,7 +76,8 @@ public static class SoundCheck
 /// <summary>Plays the sound check's script against a wall clock (sound runs in real time, not game time).</summary>
 public sealed class SoundCheckPlayer : Behaviour
 {
-    // The window's first frames compile shaders; the piece starts once frames come steadily.
+    // The window's first frames compile shaders and the start's background work (sounds, code) competes for the
+    // processor: the piece starts once frames come steadily and that work is done.
     const float SettleSeconds = 1f;
 
     public Text[] part_rows;
@@ -108,7 +109,7 @@ public sealed class SoundCheckPlayer : Behaviour
     {
         if (!settled)
         {
-            if (clock.Elapsed.TotalSeconds < SettleSeconds) return;
+            if (clock.Elapsed.TotalSeconds < SettleSeconds || ContentCatalog.prewarming) return;
             settled = true;
             clock.Restart();
         }

@@ -45,6 +45,7 @@ public static class SoundLibrary
     public const string FailSting = "fail_sting";
     public const string Heartbeat = "heartbeat";
     public const string RadioSquelch = "radio_squelch";
+    public const string Thunder = "thunder";
     public const string MusicMission1 = "music_mission_1";
     public const string MusicMission2 = "music_mission_2";
     public const string MusicMenu1 = "music_menu_1";
@@ -88,6 +89,7 @@ public static class SoundLibrary
         (FailSting, InterfaceSounds.FailSting, false),
         (Heartbeat, InterfaceSounds.Heartbeat, true),
         (RadioSquelch, InterfaceSounds.RadioSquelch, false),
+        (Thunder, WeatherSounds.Thunder, false),
         (MusicMission1, MusicTracks.Mission1, true),
         (MusicMission2, MusicTracks.Mission2, true),
         (MusicMenu1, MusicTracks.Menu1, true),
@@ -97,7 +99,8 @@ public static class SoundLibrary
 
     static readonly Dictionary<string, int> IndexByName = BuildIndex();
     static readonly AudioClip[] Built = new AudioClip[Catalogue.Length];
-    static readonly object BuildLock = new();
+    // one lock per clip: a click asked for by a scene build must not wait while the prewarm makes a music loop
+    static readonly object[] BuildLocks = Catalogue.Select(_ => new object()).ToArray();
 
     public static IReadOnlyList<string> Names { get; } = Catalogue.Select(c => c.name).ToArray();
 
@@ -133,7 +136,7 @@ public static class SoundLibrary
 
     static AudioClip Build(int index)
     {
-        lock (BuildLock)
+        lock (BuildLocks[index])
         {
             if (Built[index] != null) return Built[index];
             var (name, build, loop) = Catalogue[index];

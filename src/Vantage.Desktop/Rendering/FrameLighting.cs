@@ -10,6 +10,8 @@ internal sealed class FrameLighting
     public Vector3 sunColor;
     public Vector3 ambient;
     public Vector3 fogColor;
+    /// <summary>Sky at the zenith and at the horizon, for what reflects it (water).</summary>
+    public Vector3 skyTop, skyHorizon;
     /// <summary>x: mode (0 off, 1 linear, 2 exponential, 3 exponential squared), y: density, z: start, w: end.</summary>
     public Vector4 fogParams;
     public readonly Vector4[] pointPosRange = new Vector4[ShaderSources.MaxPointLights];
@@ -33,6 +35,10 @@ internal sealed class FrameLighting
         else sunColor = Vector3.Zero;
         ambient = Rgb(RenderSettings.ambientLight) * RenderSettings.ambientIntensity;
         fogColor = Rgb(RenderSettings.fogColor);
+        var (top, horizon, _) = RenderSettings.SkyColors();
+        skyTop = Rgb(top);
+        // under haze the far sky is the haze itself, so the reflection must not be brighter than the fog
+        skyHorizon = RenderSettings.fog ? fogColor : Rgb(horizon);
         fogParams = new Vector4(FogModeCode(), RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
         fogOpaqueDistance = OpaqueDistance(fogParams);
         GatherPointLights(eye);

@@ -58,10 +58,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.version = mesh.version;
         gpu.indexCount = 0;
         gpu.clusters = null;
-        var packed = MeshPacker.Pack(mesh, out string error);
+        // packed ahead on the scene's build thread, when it could be
+        if (!MeshPrepack.TryTake(mesh, out var packed, out var clusters, out string error))
+        {
+            packed = MeshPacker.Pack(mesh, out error);
+            clusters = packed != null ? MeshClusterer.Cluster(packed) : null;
+        }
         if (error != null) Vantage.Engine.Log.Line(error);
         if (packed == null) return;
-        gpu.clusters = MeshClusterer.Cluster(packed);
+        gpu.clusters = clusters;
         Send(packed, gpu);
         gpu.indexCount = packed.indices.Length;
         gpu.vertexCount = packed.vertexCount;

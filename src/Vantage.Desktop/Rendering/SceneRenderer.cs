@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly EffectPass effects = new();
     readonly WeatherPass weather = new();
+    readonly WaterShader water = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly FrameLighting light = new();
@@ -41,6 +42,64 @@ internal sealed class SceneRenderer : IDisposable
         var all = new LitShader[(int)LitVariant.All + 1];
         for (int v = 0; v < all.Length; v++) all[v] = new LitShader((LitVariant)v);
         return all;
+    }
+
+    /// <summary>
+    /// Draws a small triangle with the programs, opaque and blended, into the back buffer that the first frame
+    /// clears: software GL compiles a program's pixel code at its first draw in each state, which would otherwise
+    /// fall on the first frame (about a tenth of a second on the menu). Runs while the first scene is still
+    /// building, the likeliest states first, and stops once <paramref name="enough"/> says the scene is ready.
+    /// </summary>
+    public void CompileForFirstFrame(int screenW, int screenH, Func<bool> enough)
+    {
+        CompileMipmapMaking();
+        var triangle = new Engine.Mesh
+        {
+            name = "first-frame warm-up",
+            vertices = new[] { new Vector3(-0.01f, -0.01f, 1f), new Vector3(0f, 0.01f, 1f), new Vector3(0.01f, -0.01f, 1f) },
+            triangles = new[] { 0, 1, 2 },
+        };
+        var gpu = meshes.Get(triangle);
+        if (gpu == null) return;
+        var view = ViewMath.For(Vector3.Zero, Quaternion.Identity, 60f, screenW / (float)System.Math.Max(1, screenH), 0.1f, 100f);
+        Rlgl.EnableDepthTest();
+        foreach (var blend in new BlendMode?[] { null, BlendMode.Alpha, BlendMode.Additive })
+        {
+            if (blend is { } mode)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(mode);
+                Rlgl.DisableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+            }
+            for (int v = 0; v < programs.Length && !enough(); v++)
+            {
+                lit = programs[v];
+                lit.Begin(light);
+                DrawMesh(gpu, Matrix4x4.Identity, Fallback, view, view);
+                lit.End();
+            }
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The first texture given mipmaps compiles the GL's own down-sampling code: most of 100 ms here.</summary>
+    static void CompileMipmapMaking()
+    {
+        var image = Raylib.GenImageColor(64, 64, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0) return;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.UnloadTexture(texture);
     }
 
     /// <summary>The program a surface needs, without point lights (those depend on the frame).</summary>
@@ -221,6 +280,13 @@ internal sealed class SceneRenderer : IDisposable
             var mr = transparent[i];
             var gpu = meshes.Get(mr.mesh);
             var material = mr.sharedMaterial ?? Fallback;
+            if (water.Draws(material))
+            {
+                if (bound != null) lit.End();
+                bound = null;
+                DrawWater(gpu, mr.transform.localToWorldMatrix, material, view);
+                continue;
+            }
             Bind(ref bound, VariantOf(gpu, material));
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view, view);
@@ -246,6 +312,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableVertexArray(gpu.vao);
         DrawIndices(gpu, rel, seen);
         drawnVertices += gpu.vertexCount;
+    }
+
+    void DrawWater(GpuMesh gpu, in Matrix4x4 world, EngineMaterial material, in ViewMath view)
+    {
+        var rel = view.Relative(world);
+        water.Begin(light, view.eye, material);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        water.SetMatrices(rel * view.viewProjection, rel);
+        SetCulling(false, Determinant3(rel) < 0f);
+        Rlgl.EnableVertexArray(gpu.vao);
+        DrawIndices(gpu, rel, view);
+        drawnVertices += gpu.vertexCount;
+        water.End();
     }
 
     /// <summary>A big mesh draws only its parts in view; the rest would cost triangle set-up for nothing.</summary>
@@ -303,6 +382,7 @@ internal sealed class SceneRenderer : IDisposable
         DropUploads();
         effects.Dispose();
         sky.Dispose();
+        water.Dispose();
         foreach (var program in programs) program.Dispose();
     }
 }

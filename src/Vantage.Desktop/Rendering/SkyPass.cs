@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantage.Content.Scenery;
 using Vantage.Engine;
 using Texture2D = Raylib_cs.Texture2D;
 
@@ -43,6 +44,7 @@ internal sealed class SkyPass : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         DrawSun(view, light, screenW, screenH);
+        DrawBolt(view, screenW, screenH);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -110,6 +112,87 @@ internal sealed class SkyPass : IDisposable
         Sprite(sx, sy, radius, c);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    // A lightning bolt: a jagged line from the clouds to the horizon with one fork, drawn in the sky so the scene
+    // hides it and the haze never swallows it. It shows for the strike and its return stroke, not the fade.
+    const int BoltSegments = 10, ForkAt = 4, ForkSegments = 4;
+    const float BoltTop = 30f, BoltBottom = 0.5f, BoltShown = 0.35f;
+    readonly Vector2[] bolt = new Vector2[BoltSegments + 1];
+    readonly bool[] boltSeen = new bool[BoltSegments + 1];
+
+    void DrawBolt(in ViewMath view, int screenW, int screenH)
+    {
+        float k = LightningBolt.brightness;
+        if (k < BoltShown) return;
+        byte a = Byte(k);
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        float glow = MathF.Max(5f, screenH * 0.008f), core = MathF.Max(1.5f, screenH * 0.0025f);
+        Branch(view, screenW, screenH, 0, BoltSegments, LightningBolt.yaw, BoltTop, BoltBottom, glow, core, a);
+        float forkYaw = LightningBolt.yaw + Jag(LightningBolt.seed, 99) * 4f;
+        float forkTop = BoltTop + (BoltBottom - BoltTop) * ForkAt / BoltSegments;
+        Branch(view, screenW, screenH, 1000, ForkSegments, forkYaw, forkTop, forkTop * 0.45f, glow * 0.6f, core * 0.7f, a);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    void Branch(in ViewMath view, int screenW, int screenH, int salt, int segments, float yaw, float top, float bottom, float glow, float core, byte a)
+    {
+        float wander = 0f;
+        for (int i = 0; i <= segments; i++)
+        {
+            wander += i == 0 ? 0f : Jag(LightningBolt.seed, salt + i) * 1.6f;
+            float elevation = top + (bottom - top) * i / segments;
+            boltSeen[i] = Project(view, Direction(yaw + wander, elevation), screenW, screenH, out bolt[i]);
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            if (!boltSeen[i] || !boltSeen[i + 1]) continue;
+            Segment(bolt[i], bolt[i + 1], glow, 150, 170, 255, (byte)(a / 3));
+            Segment(bolt[i], bolt[i + 1], core, 240, 244, 255, a);
+        }
+    }
+
+    static Vector3 Direction(float yawDegrees, float elevationDegrees)
+    {
+        float yaw = yawDegrees * MathF.PI / 180f, e = elevationDegrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(yaw) * MathF.Cos(e), MathF.Sin(e), MathF.Cos(yaw) * MathF.Cos(e));
+    }
+
+    static bool Project(in ViewMath view, Vector3 direction, int screenW, int screenH, out Vector2 at)
+    {
+        var local = Vector3.Transform(direction, view.inverseRotation);
+        at = default;
+        if (local.Z <= 0.05f) return false;
+        at = new Vector2((local.X / (local.Z * view.tanHalfX) * 0.5f + 0.5f) * screenW, (0.5f - local.Y / (local.Z * view.tanHalfY) * 0.5f) * screenH);
+        return true;
+    }
+
+    static void Segment(Vector2 p, Vector2 q, float width, byte r, byte g, byte b, byte a)
+    {
+        var along = q - p;
+        float length = along.Length();
+        if (length < 0.5f) return;
+        var side = new Vector2(-along.Y, along.X) * (width * 0.5f / length);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X - side.X, p.Y - side.Y, FarDepth);
+        Rlgl.Vertex3f(q.X - side.X, q.Y - side.Y, FarDepth);
+        Rlgl.Vertex3f(q.X + side.X, q.Y + side.Y, FarDepth);
+        Rlgl.Vertex3f(p.X + side.X, p.Y + side.Y, FarDepth);
+    }
+
+    /// <summary>-1..1 from the strike's seed and a step, the same every frame of one strike.</summary>
+    static float Jag(int seed, int step)
+    {
+        uint h = (uint)seed * 747796405u + (uint)step * 2891336453u;
+        h ^= h >> 16;
+        h *= 0x7feb352du;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 32767.5f - 1f;
     }
 
     /// <summary>A glow quad at the far depth, so the scene in front hides it.</summary>

@@ -4,10 +4,11 @@ using System.Reflection;
 namespace Vantage.Engine;
 
 /// <summary>
-/// Looks over every component type once, on a worker thread, as soon as a component of it is first attached:
-/// its methods are indexed by name and its message receivers bound. A scene's types are attached while it is
-/// built, long before play sends them their first message, so that first message finds its delegate ready
-/// instead of reflecting on the frame thread (the hitch of a first hit, the kill cam, the end of a mission).
+/// Looks over every component type once: its methods are indexed by name and its message receivers bound. The
+/// types a scene's build attaches are prepared at the end of that build, on its thread, so play's first message
+/// of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch of a first hit, the
+/// kill cam, the end of a mission), and the work and its garbage fall before play, not in it. A type first met
+/// in play is bound on its first message, as before.
 /// </summary>
 internal static class MessagePrewarm
 {
@@ -16,16 +17,17 @@ internal static class MessagePrewarm
     static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> methods = new();
     static readonly ConcurrentDictionary<Type, bool> noticed = new();
     static readonly ConcurrentQueue<Type> waiting = new();
-    static readonly SemaphoreSlim arrived = new(0);
-    static int workerStarted;
 
-    /// <summary>A component of this type was attached: have it prepared in the background (once).</summary>
+    /// <summary>A component of this type was attached: have it prepared with the next scene build's end (once).</summary>
     public static void Notice(Type type)
     {
-        if (!noticed.TryAdd(type, true)) return;
-        waiting.Enqueue(type);
-        if (Interlocked.Exchange(ref workerStarted, 1) == 0) StartWorker();
-        arrived.Release();
+        if (noticed.TryAdd(type, true)) waiting.Enqueue(type);
+    }
+
+    /// <summary>Prepares every type noticed so far; a scene build calls it when it is done.</summary>
+    public static void PrepareWaiting()
+    {
+        while (waiting.TryDequeue(out var type)) Prepare(type);
     }
 
     /// <summary>The type's methods by name, the most derived declaration first (generic definitions left out).</summary>
@@ -44,21 +46,6 @@ internal static class MessagePrewarm
         var index = new Dictionary<string, MethodInfo[]>(byName.Count);
         foreach (var (name, list) in byName) index[name] = list.ToArray();
         return index;
-    }
-
-    static void StartWorker()
-    {
-        var worker = new Thread(Work) { IsBackground = true, Name = "message prewarm", Priority = ThreadPriority.BelowNormal };
-        worker.Start();
-    }
-
-    static void Work()
-    {
-        while (true)
-        {
-            arrived.Wait();
-            while (waiting.TryDequeue(out var type)) Prepare(type);
-        }
     }
 
     static void Prepare(Type type)

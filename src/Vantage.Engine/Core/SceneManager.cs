@@ -20,6 +20,12 @@ public static class SceneManager
     /// <summary>Raised after a new scene became active (its objects are awake).</summary>
     public static event Action<Scene> sceneLoaded;
 
+    /// <summary>
+    /// Raised on the thread that built a scene, once it is built and before it goes live, so a host can prepare what
+    /// the scene's first frame would otherwise do on the frame thread. A handler that throws is logged, not fatal.
+    /// </summary>
+    public static event Action<Scene> sceneBuilt;
+
     public static Scene activeScene => activeSceneInternal;
     public static Scene GetActiveScene() => activeSceneInternal;
     public static bool isLoading => pending != null || immediateRequest != null;
@@ -100,7 +106,9 @@ public static class SceneManager
         try { BuilderFor(name)(ctx); }
         catch (Exception e) when (!Runtime.rethrowExceptions) { error = e; }
         finally { Runtime.buildTarget = previous; }
-        return error == null ? scene : null;
+        if (error != null) return null;
+        RaiseBuilt(scene);
+        return scene;
     }
 
     static void BuildInto(AsyncOperation op)
@@ -108,11 +116,16 @@ public static class SceneManager
         Runtime.buildTarget = op.scene;
         try { BuilderFor(op.sceneName)(op.context); }
         catch (Exception e) { op.buildError = e; }
-        finally
-        {
-            Runtime.buildTarget = null;
-            op.buildFinished = true;
-        }
+        finally { Runtime.buildTarget = null; }
+        if (op.buildError == null) RaiseBuilt(op.scene);
+        op.buildFinished = true;
+    }
+
+    static void RaiseBuilt(Scene scene)
+    {
+        MessagePrewarm.PrepareWaiting();
+        try { sceneBuilt?.Invoke(scene); }
+        catch (Exception e) { Log.Line($"preparing scene '{scene.name}' failed: {e.Message}"); }
     }
 
     /// <summary>Called by the frame loop after removals: completes due loads.</summary>

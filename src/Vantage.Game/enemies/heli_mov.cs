@@ -24,24 +24,14 @@ public class heli_mov : Behaviour
     public float TurnTiltForce = 30f;
     public float EffectiveHeight = 100f;
     public float turnTiltForcePercent = 1.5f;
-    public Text engine_force_text;
     public Vector2 hMove;
     public Vector2 hTilt;
     public float hTurn;
     public float intial_turn_force;
     public bool IsOnGround = true;
 
-    float engine_force;
-
-    public float EngineForce
-    {
-        get => engine_force;
-        set
-        {
-            engine_force = value;
-            if (engine_force_text != null) engine_force_text.text = "Engine value [ " + (int)value + " ] ";
-        }
-    }
+    /// <summary>The engine's lift per unit of mass; a tuning value, never shown to the player.</summary>
+    public float EngineForce;
 
     public void forward_backward_values(float value) => hMove.Y = value;
 

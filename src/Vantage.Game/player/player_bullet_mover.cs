@@ -12,6 +12,9 @@ public class player_bullet_mover : Behaviour
     const float speed = 500f;
     const float life_time = 2f;
     const int heli_bullet_damage = 100;
+    // A humvee out of reach of rockets (none left, or every one missed) must still be beatable: the rifle wears its
+    // 100 of armour down in 26 hits, about half what a helicopter takes.
+    const int humvee_bullet_damage = 4;
     const float rocket_body_damage = 1500f, rocket_enemy_damage = 5010f;
     const int rocket_heli_wood_damage = 5010, rocket_heli_metal_damage = 5001;
 
@@ -56,7 +59,7 @@ public class player_bullet_mover : Behaviour
             case "sand": Effect(sand_effect_prefab); break;
             case "water": Effect(water_effect_prefab); break;
             case "wood": Effect(wood_effect_prefab); DamageHelicopter(heli_bullet_damage); break;
-            case "metal": MetalHit(); DamageHelicopter(heli_bullet_damage); break;
+            case "metal": MetalHit(); DamageHelicopter(heli_bullet_damage); DamageHumvee(humvee_bullet_damage); break;
         }
     }
 
@@ -103,6 +106,8 @@ public class player_bullet_mover : Behaviour
         var humvee = target_object.GetComponentInParent<humvee_controller>();
         if (humvee != null) humvee.gameObject.SendMessage("explode");
     }
+
+    void DamageHumvee(int damage) => target_object.GetComponentInParent<humvee_controller>()?.damage(damage);
 
     void ReportRocketHit()
     {

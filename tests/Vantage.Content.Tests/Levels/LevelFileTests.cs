@@ -38,8 +38,8 @@ public class LevelFileTests
         Assert.Equal(31, waves.Length);
         Assert.Equal(0, waves[0]);
         Assert.Equal((1, 4), (waves[1], soldiers[1]));
-        Assert.Equal((7, 10), (waves[30], soldiers[30]));
-        Assert.Equal(5, plan.PerLevel(l => l.helis)[30]);
+        Assert.Equal((14, 4), (waves[30], soldiers[30]));
+        Assert.Equal(1, plan.PerLevel(l => l.helis)[30]);
         foreach (var mission in plan.missions)
         {
             var totals = mission.levels.Select(l => l.waves * l.soldiers).ToArray();
@@ -67,6 +67,8 @@ public class LevelFileTests
     [InlineData("attack on a clip soldier", "enemies[0].attack", "")]
     [InlineData("weather kind", "scenery.weather.kind", "")]
     [InlineData("weather density", "scenery.weather.density", "")]
+    [InlineData("uniform", "scenery.uniform", "\"arctic\"")]
+    [InlineData("wave height", "scenery.water.waves", "")]
     public void A_broken_level_file_is_reported_with_its_file_and_field(string breakage, string field, string value)
     {
         var json = Break(JsonNode.Parse(LevelTestData.ReadLevel(1)), breakage, value);
@@ -94,6 +96,7 @@ public class LevelFileTests
             case "attack on a clip soldier": root["enemies"] = JsonNode.Parse("[{\"kind\":\"clip\",\"at\":[0,0],\"attack\":[2,2]}]"); break;
             case "weather kind": scenery["weather"] = JsonNode.Parse("{\"kind\":\"hail\"}"); break;
             case "weather density": scenery["weather"] = JsonNode.Parse("{\"kind\":\"snow\",\"density\":3}"); break;
+            case "wave height": scenery["water"] = JsonNode.Parse("{\"level\":0,\"waves\":5}"); break;
             default: Set(root, Field(breakage), JsonNode.Parse(value)); break;
         }
         return root.ToJsonString();
@@ -108,6 +111,7 @@ public class LevelFileTests
         "aiming limits" => "start.rotX",
         "colour" => "scenery.sky.top",
         "format" => "format",
+        "uniform" => "scenery.uniform",
         _ => throw new ArgumentException(breakage),
     };
 

@@ -23,6 +23,9 @@ public class ModelCatalogTests
         ["crane"] = () => CraneModel.Build(),
         ["cargo ship"] = () => CargoShipModel.Build(),
         ["stilt hut"] = () => StiltHutModel.Build(),
+        ["ruin wall"] = () => RuinWallModel.Build(seed: 2),
+        ["ruin pillar"] = () => RuinPillarModel.Build(),
+        ["broken ruin pillar"] = () => RuinPillarModel.Build(seed: 3),
         ["fuel tank"] = () => FuelTankModel.Build(),
         ["radar dome"] = () => RadarDomeModel.Build(),
         ["lighthouse"] = () => LighthouseModel.Build(),
@@ -61,6 +64,20 @@ public class ModelCatalogTests
         ["market stall"] = () => MarketStallModel.Build(seed: 2),
         ["radar mast"] = () => RadarDishModel.Mast(),
         ["radar dish"] = () => RadarDishModel.Dish(),
+        ["trench"] = () => TrenchModel.Build(seed: 1),
+        ["tank trap"] = () => TankTrapModel.Build(seed: 2),
+        ["barbed wire"] = () => BarbedWireModel.Build(seed: 3),
+        ["command bunker"] = () => CommandBunkerModel.Build(seed: 4),
+        ["headquarters"] = () => HeadquartersModel.Build(seed: 5),
+        ["radio mast"] = () => RadioMastModel.Build(seed: 6),
+        ["rail track"] = () => RailTrackModel.Build(),
+        ["locomotive"] = () => LocomotiveModel.Build(),
+        ["rail wagon"] = () => RailWagonModel.Build(seed: 1),
+        ["tank wagon"] = () => TankWagonModel.Build(),
+        ["white tank wagon"] = () => TankWagonModel.Build(seed: 1),
+        ["engine shed"] = () => EngineShedModel.Build(),
+        ["rail signal"] = () => RailSignalModel.Build(),
+        ["crash barrier"] = () => CrashBarrierModel.Build(),
     };
 
     /// <summary>Part trees with their triangle budget.</summary>
@@ -123,8 +140,17 @@ public class ModelCatalogTests
     {
         foreach (var name in new[] { "soldier", "humvee", "car" })
             Assert.Equal(0f, MeshChecks.Bounds(Trees[name].build()).min.Y, 2);
-        foreach (var name in new[] { "mud brick house", "water tower", "crate", "explosive barrel", "bunker", "city block" })
+        foreach (var name in new[] { "mud brick house", "water tower", "crate", "explosive barrel", "bunker", "city block", "trench", "tank trap", "barbed wire", "command bunker", "headquarters" })
             Assert.Equal(0f, Props[name]().boundsMin.Y, 2);
+    }
+
+    [Fact]
+    public void Rail_vehicles_stand_on_the_rails_of_a_track_at_the_same_spot()
+    {
+        float railTop = RailTrackModel.Build().boundsMax.Y;
+        Assert.Equal(RailTrackModel.RailTop, railTop, 3);
+        foreach (var name in new[] { "locomotive", "rail wagon", "tank wagon" })
+            Assert.Equal(railTop, Props[name]().boundsMin.Y, 2);
     }
 
     [Fact]

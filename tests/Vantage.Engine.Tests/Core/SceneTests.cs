@@ -66,6 +66,43 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_built_scene_is_handed_over_on_its_build_thread_before_it_goes_live_and_a_failing_handler_only_logs()
+    {
+        SceneManager.buildOnWorkerThread = true;
+        int frameThread = Environment.CurrentManagedThreadId;
+        var seen = new List<(string scene, int thread, bool live, int objects)>();
+        Action<Scene> record = s => { lock (seen) seen.Add((s.name, Environment.CurrentManagedThreadId, s.isLoaded, s.objectCount)); };
+        Action<Scene> fail = _ => throw new InvalidOperationException("no uploads today");
+        SceneManager.sceneBuilt += record;
+        SceneManager.sceneBuilt += fail;
+        try
+        {
+            SceneManager.LoadSceneNow("alpha");
+            var op = SceneManager.LoadSceneAsync("beta");
+            for (int i = 0; i < 1000 && !op.isDone; i++)
+            {
+                host.Step();
+                Thread.Sleep(2);
+            }
+            Assert.True(op.isDone);
+            Assert.Null(op.error);
+            Assert.Equal("beta", SceneManager.activeScene.name);
+        }
+        finally
+        {
+            SceneManager.sceneBuilt -= record;
+            SceneManager.sceneBuilt -= fail;
+        }
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(("alpha", frameThread, false, 1), seen[0]);
+        Assert.Equal("beta", seen[1].scene);
+        Assert.NotEqual(frameThread, seen[1].thread);
+        Assert.False(seen[1].live);
+        Assert.Equal(4, seen[1].objects);
+        Assert.Equal(2, host.LogLines.Count(l => l.Contains("no uploads today")));
+    }
+
+    [Fact]
     public void Reloading_the_current_scene_builds_it_fresh()
     {
         SceneManager.LoadSceneNow("alpha");

@@ -56,17 +56,16 @@ public class FlightModelTests
     }
 
     [Fact]
-    public void On_the_ground_only_the_lift_acts_and_the_engine_value_is_shown()
+    public void On_the_ground_only_the_lift_acts_and_the_engine_value_stays_off_screen()
     {
         using var host = new GameTestHost();
         var model = Flyer(host, 50f);
-        var label = new GameObject("engine_text").AddComponent<Text>();
-        model.engine_force_text = label;
+        _ = new GameObject("hud_text").AddComponent<Text>();
         model.right_left_val = 1f;
         model.EngineForce = 12.7f;
         host.host.Step(0.02f);
 
-        Assert.Equal("Engine value [ 12 ] ", label.text);
+        Assert.DoesNotContain(Component.FindObjectsOfType<Text>(), t => t.text?.Contains("Engine value") == true);
         Assert.Equal(3f, model.TurnForce);
         Assert.Equal(Vector2.Zero, model.hTilt);
         Assert.Equal(0f, model.HelicopterModel.angularVelocity.Y);

@@ -106,22 +106,47 @@ public class PlayerBulletTests
         Assert.Equal(0, soldier.damage_taken);
     }
 
+    static GameObject HumveeArmour(out humvee_controller humvee)
+    {
+        var root = new GameObject("humvee") { tag = "Enemy" };
+        humvee = root.AddComponent<humvee_controller>();
+        var armour = new GameObject("body");
+        armour.transform.SetParent(root.transform, false);
+        armour.AddComponent<BoxCollider>().hitTag = "metal";
+        GameManager.humvee_destroyed = 0;
+        return armour;
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void A_rocket_on_a_humvee_armour_part_wrecks_it_and_a_bullet_does_not(bool rocket, int destroyed)
     {
         using var host = new GameTestHost();
-        var humvee = new GameObject("humvee") { tag = "Enemy" };
-        humvee.AddComponent<humvee_controller>();
-        var armour = new GameObject("body");
-        armour.transform.SetParent(humvee.transform, false);
-        armour.AddComponent<BoxCollider>().hitTag = "metal";
-        GameManager.humvee_destroyed = 0;
+        var armour = HumveeArmour(out _);
 
         Launch(armour, new Vector3(0f, 0f, 5f), 50f, rocket);
         host.host.RunFrames(4, Frame);
 
         Assert.Equal(destroyed, GameManager.humvee_destroyed);
+    }
+
+    // With its rockets spent on misses the player could neither win nor stop the humvee's gun.
+    [Fact]
+    public void Out_of_rockets_the_rifle_wears_a_humvee_down_and_it_counts_once()
+    {
+        using var host = new GameTestHost();
+        var armour = HumveeArmour(out var humvee);
+
+        for (int i = 0; i < 25; i++) Launch(armour, new Vector3(0f, 0f, 5f), 50f);
+        host.host.RunFrames(4, Frame);
+        Assert.Equal(0, humvee.total_health);
+        Assert.Equal(0, GameManager.humvee_destroyed);
+
+        Launch(armour, new Vector3(0f, 0f, 5f), 50f);
+        Launch(armour, new Vector3(0f, 0f, 5f), 50f);
+        host.host.RunFrames(4, Frame);
+        Assert.Equal(1, GameManager.humvee_destroyed);
+        Assert.True(humvee.is_destroyed);
     }
 }
