@@ -42,10 +42,12 @@ public static class MissionBench
         }
     }
 
-    readonly record struct Figures(double buildMs, double activationMs, double allocatedMb)
+    /// <summary>The build on the worker, the frame that swaps the scene in, the next frame (its first Starts), and the bytes.</summary>
+    readonly record struct Figures(double buildMs, double activationMs, double firstFrameMs, double allocatedMb)
     {
         public static Figures Median(List<Figures> all) => new(
-            MedianOf(all.Select(f => f.buildMs)), MedianOf(all.Select(f => f.activationMs)), MedianOf(all.Select(f => f.allocatedMb)));
+            MedianOf(all.Select(f => f.buildMs)), MedianOf(all.Select(f => f.activationMs)), MedianOf(all.Select(f => f.firstFrameMs)),
+            MedianOf(all.Select(f => f.allocatedMb)));
 
         static double MedianOf(IEnumerable<double> values)
         {
@@ -74,11 +76,15 @@ public static class MissionBench
         long t1 = Stopwatch.GetTimestamp();
         host.Step();
         double activation = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        long t2 = Stopwatch.GetTimestamp();
+        host.Step();
+        double firstFrame = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         double mb = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1e6;
         host.RunFrames(FramesAfterActivation);
-        return new Figures(build, activation, mb);
+        return new Figures(build, activation, firstFrame, mb);
     }
 
     static void Print(string what, Figures f, string budget) =>
-        Console.WriteLine($"{what,-58} {f.buildMs,7:0.0} ms, activation {f.activationMs,5:0.0} ms, {f.allocatedMb,6:0.0} MB allocated   budget {budget}");
+        Console.WriteLine($"{what,-58} {f.buildMs,7:0.0} ms, activation {f.activationMs,5:0.0} ms, {f.allocatedMb,6:0.0} MB allocated, " +
+                          $"next frame {f.firstFrameMs,5:0.0} ms   budget {budget}, activation ≤ 5 ms");
 }

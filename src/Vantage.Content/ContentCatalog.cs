@@ -49,7 +49,7 @@ public static class ContentCatalog
     /// buffers, mostly on the large-object heap: one compacting collection at the end clears them while the menus
     /// or the start panel show, instead of several full collections, and a fragmented heap, during play.
     /// </summary>
-    public static Task PrewarmInBackground(bool withMenuMusic = true) => prewarm = Task.Run(() =>
+    public static Task PrewarmInBackground(bool withMenuMusic = true, bool rehearseLevel = true) => prewarm = Task.Run(() =>
     {
         var code = Task.Run(CompileGameCode);
         // music first: what it takes to make is most of the prewarm, and the first screen waits for its own
@@ -61,7 +61,7 @@ public static class ContentCatalog
         Vehicles.VehicleTemplates.BuildLooks();
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
         code.Wait();
-        RehearseLevelBuild();
+        if (rehearseLevel) RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     });

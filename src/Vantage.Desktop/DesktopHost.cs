@@ -52,7 +52,7 @@ internal sealed class DesktopHost
             // the boot is the longest chain: its own thread, started before the pieces it will pick up
             var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
                 CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            Vantage.Content.ContentCatalog.ReadMenuAhead();
+            if (GameBoot.OpensOnTheMenus(options)) Vantage.Content.ContentCatalog.ReadMenuAhead();
             _ = Task.Run(MeshPrepack.CompilePacker);
             Task<FontSet.Raster[]> glyphs = null;
             windowError = OpenWindow(() => glyphs = FontSet.RasteriseInBackground());
@@ -176,7 +176,7 @@ internal sealed class DesktopHost
             {
                 first = false;
                 StartTimeline.Mark("first frame drawn");
-                GameBoot.StartPrewarm(options);
+                GameBoot.StartPrewarm(options, scene);
                 if (options.verbose) StartTimeline.Print();
                 if (options.frames > 0) ReportStartup();
             }

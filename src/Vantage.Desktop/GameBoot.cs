@@ -34,7 +34,7 @@ internal static class GameBoot
             return $"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames())}";
         // A mission built at start needs the sounds now, so they are made beside its build; the menus can show
         // first, and a window host starts the prewarm once their first frame is up.
-        if (o.headless || scene == MissionScene) StartPrewarm(o);
+        if (o.headless || scene == MissionScene) StartPrewarm(o, scene);
         string levelError = o.level > 0 ? CheckLevel(o.level) : null;
         if (levelError != null) return levelError;
         if (o.autopilot) InstallAutopilot(o, scene);
@@ -46,17 +46,25 @@ internal static class GameBoot
         return null;
     }
 
+    /// <summary>Whether the run starts on the menus (straight, or after the first-run screen), so their parts can be made ahead.</summary>
+    public static bool OpensOnTheMenus(HostOptions o) =>
+        o.scene == null ? o.level <= 0 : o.scene is FirstRunScene or MenuScene;
+
+    public const string MenuScene = "main_menu";
+
     static int prewarmStarted;
 
     /// <summary>
     /// Makes the sounds, the shared looks and the compiled code on a worker, once per run. It competes with the
     /// start for the processor and the collector, so a window host starts it after the first frame.
     /// </summary>
-    public static void StartPrewarm(HostOptions o)
+    public static void StartPrewarm(HostOptions o, string firstScene)
     {
         if (Interlocked.Exchange(ref prewarmStarted, 1) == 1) return;
-        // a run that opens straight on a level needs no menu music up front
-        ContentCatalog.PrewarmInBackground(withMenuMusic: o.level <= 0 || o.scene != null)
+        // A run that opens straight on a level needs no menu music up front, and its mission is built already:
+        // rehearsing a level's build would only compete with it.
+        bool throughMenus = o.level <= 0 || o.scene != null;
+        ContentCatalog.PrewarmInBackground(withMenuMusic: throughMenus, rehearseLevel: firstScene != MissionScene)
             .ContinueWith(_ => StartTimeline.Mark("background prewarm done"), TaskScheduler.Default);
     }
 

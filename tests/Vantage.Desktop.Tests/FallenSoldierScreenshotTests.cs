@@ -16,8 +16,9 @@ public class FallenSoldierScreenshotTests
         if (!VirtualDisplay.CanShowWindow(out string wrapper, out string[] wrapperArgs)) return;
         string dir = Executable.TempDir();
         string shot = Path.Combine(dir, "fallen.png");
-        var r = Executable.Run(new[] { "--scene", "showcase_fallen", "--frames", "150", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
-            wrapper: wrapper, wrapperArgs: wrapperArgs);
+        // 200 frames of a fixed 1/60 s: the fall is over and the pool has spread, however loaded the machine is
+        var r = Executable.Run(new[] { "--scene", "showcase_fallen", "--frames", "200", "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
+            env: new Dictionary<string, string> { ["VANTAGE_FIXED_FRAME_TIME"] = "1" }, wrapper: wrapper, wrapperArgs: wrapperArgs);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         var img = PngImage.Load(shot);
         foreach (var (ground, x0, x1) in Strips)

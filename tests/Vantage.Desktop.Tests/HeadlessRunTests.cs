@@ -74,6 +74,27 @@ public class HeadlessRunTests
         Assert.Equal("win", doc.RootElement.GetProperty("outcome").GetString());
     }
 
+    /// <summary>
+    /// A tour through the menus that wins the last level ends on the campaign's end card: before, the built-in player
+    /// went back to the menu and replayed level 30 until the frame limit, and the run ended with no outcome.
+    /// </summary>
+    [Fact]
+    public void ATourThatWinsTheLastLevel_EndsAtTheCampaignCard_WithAWin()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), """
+            { "format": 1, "entries": {
+              "consent_taken_or_not": { "t": "int", "v": 2 }, "tut": { "t": "int", "v": 5 }, "Playing_first_time": { "t": "int", "v": 1 },
+              "levels_unlocked": { "t": "int", "v": 30 }, "weapon_sel_1": { "t": "int", "v": 1 } } }
+            """);
+        var r = Executable.Run(new[] { "--headless", "--scene", "preloading", "--autopilot", "--level", "30", "--seed", "1", "--data-dir", data.Path });
+        Assert.True(r.exitCode == 0, r.stderr);
+        using var doc = JsonDocument.Parse(Executable.SummaryLine(r.stdout));
+        var root = doc.RootElement;
+        Assert.Equal("win", root.GetProperty("outcome").GetString());
+        Assert.Equal(new[] { 30 }, root.GetProperty("levelsWon").EnumerateArray().Select(e => e.GetInt32()).ToArray());
+    }
+
     [Theory]
     [InlineData("truncated", "level_02.json")]
     [InlineData("wrong type", "level_02.json: name:")]

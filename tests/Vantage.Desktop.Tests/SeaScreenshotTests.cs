@@ -8,6 +8,7 @@ namespace Vantage.Desktop.Tests;
 public class SeaScreenshotTests
 {
     const int SeaTop = 420, SeaBottom = 700;
+    static readonly Dictionary<string, string> FixedFrameTime = new() { ["VANTAGE_FIXED_FRAME_TIME"] = "1" };
 
     [Fact]
     public void The_sea_is_shaded_facet_by_facet_glints_and_moves()
@@ -57,8 +58,9 @@ public class SeaScreenshotTests
     {
         string dir = Executable.TempDir();
         string shot = Path.Combine(dir, "sea.png");
+        // a fixed frame time, so a frame count is a moment of game time however loaded the machine is
         var r = Executable.Run(new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dir, "--seed", "3" },
-            wrapper: wrapper, wrapperArgs: wrapperArgs);
+            env: FixedFrameTime, wrapper: wrapper, wrapperArgs: wrapperArgs);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         return PngImage.Load(shot);
     }

@@ -199,9 +199,20 @@ public sealed class Autopilot : Behaviour
             return;
         // After the last level NEXT opens the campaign's end card, and from there a player goes back to the menu.
         var finale = InterfaceTouch.FindBelow(hud.gameObject, Hud.HudFinale.PanelName);
-        if (finale != null) Tap(InterfaceTouch.FindBelow(finale, "menu_button"));
+        if (finale != null) LeaveFinale(finale);
         else if (hud.game_status) Tap(InterfaceTouch.FindBelow(hud.level_success_panel, "next_button"));
         else if (!ShopAfterLoss(hud)) Tap(InterfaceTouch.FindBelow(hud.level_fail_panel, "retry_button"));
+    }
+
+    // The campaign is over: a headless tour ends here, since the menu would only offer the last level again.
+    void LeaveFinale(GameObject finale)
+    {
+        if (quitWhenNoLevelLeft)
+        {
+            if (!Application.quitRequested) Application.Quit();
+            return;
+        }
+        Tap(InterfaceTouch.FindBelow(finale, "menu_button"));
     }
 
     // Out of medic kits or air strikes after a loss: the failure screen's shop first, then another try.

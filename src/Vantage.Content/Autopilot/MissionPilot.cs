@@ -89,9 +89,24 @@ public sealed class MissionPilot
         if (current == null)
         {
             zoom.Step(controls.slider, controls.hand.CurrentGun, false, 0f, frame);
+            SkipWalkThrough(frame);
             return;
         }
         Engage(gui, look, cam, frame);
+    }
+
+    // The walk-through holds the carrier still until its steps are done on a target; with none in reach from where
+    // it holds, the player who knows the controls taps the card's skip button.
+    void SkipWalkThrough(int frame)
+    {
+        var walkThrough = controls.walkThrough;
+        if (walkThrough == null || walkThrough.isDestroyed || walkThrough.current_step == 0) return;
+        foreach (var panel in new[] { walkThrough.move_tut_panel, walkThrough.zoom_btn_panel, walkThrough.shoot_tut_panel })
+            if (panel != null && panel.activeInHierarchy && InterfaceTouch.FindBelow(panel, "skip_button") is { } skip)
+            {
+                buttons.Tap(skip, frame);
+                return;
+            }
     }
 
     void NewMission(int frame)
@@ -124,7 +139,7 @@ public sealed class MissionPilot
         }
         if (controls.LauncherInHand)
         {
-            FireLauncher(gui, cam, error, frame);
+            FireLauncher(gui, error, frame);
             return;
         }
         float distance = Vector3.Distance(cam.transform.position, point);
@@ -138,12 +153,11 @@ public sealed class MissionPilot
     }
 
     // The rocket leaves along the view: once the aim rests on the led point and the tube is up and loaded.
-    void FireLauncher(InGameGUI gui, Camera cam, float error, int frame)
+    void FireLauncher(InGameGUI gui, float error, int frame)
     {
         zoom.Step(controls.slider, null, false, 0f, frame);
-        // A rocket is not spent on a vehicle out of sight behind cover: it would only blow up the wall.
         // The tube sits below the eye: over a wall the eye clears, aim a little higher until the tube clears too.
-        bool clear = Visible(cam, current) && TubeClear(current);
+        bool clear = TubeClear(current);
         if (!clear) launcherLift = MathF.Min(launcherLift + 0.1f, max_launcher_lift);
         onTargetFrames = error < launcher_aim_error && clear ? onTargetFrames + 1 : 0;
         var launcher = controls.launcher;

@@ -16,6 +16,8 @@ public sealed class PilotControls
     public WeaponLauncher launcher;
     public radial_slider_zoom slider;
     public GameObject fire, medic, air_strike;
+    /// <summary>The first-mission walk-through, when the scene has one.</summary>
+    public tutorial walkThrough;
 
     /// <summary>Takes the controls of the HUD's scene; true when that is a new mission.</summary>
     public bool Bind(InGameGUI hud)
@@ -34,6 +36,7 @@ public sealed class PilotControls
         launcher = null;
         slider = null;
         fire = medic = air_strike = null;
+        walkThrough = null;
     }
 
     void FindParts()
@@ -50,6 +53,7 @@ public sealed class PilotControls
         fire = Component.FindObjectOfType<continous_clicked>()?.gameObject ?? InterfaceTouch.FindBelow(gui.ingame_penel, "fire_button");
         medic = InterfaceTouch.FindBelow(gui.ingame_penel, "medic_kit_button");
         air_strike = InterfaceTouch.FindBelow(gui.ingame_penel, "air_strike_button");
+        walkThrough = Component.FindObjectOfType<tutorial>();
     }
 
     /// <summary>Rockets the launcher can still fire: the mission's allowance and the packs that top it up.</summary>

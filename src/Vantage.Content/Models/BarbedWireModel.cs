@@ -10,8 +10,8 @@ namespace Vantage.Content.Models;
 public static class BarbedWireModel
 {
     public const float Height = 1.1f;
-    const float CoilRadius = 0.45f, LoopSpacing = 0.6f;
-    const int LoopSides = 6;
+    const float CoilRadius = 0.45f, LoopSpacing = 0.85f;
+    const int LoopSides = 5;
 
     static readonly Color Wire = Color.Hex(0x6A6E70);
 
@@ -44,7 +44,7 @@ public static class BarbedWireModel
     static void Loop(MeshBuilder b, float x, int seed)
     {
         var centre = new Vector3(x, CoilRadius + 0.05f, 0f);
-        float lean = 0.25f + ModelNoise.Hash01(seed, (int)(x * 10f)) * 0.1f;
+        float lean = LoopSpacing * (0.4f + ModelNoise.Hash01(seed, (int)(x * 10f)) * 0.1f);
         for (int i = 0; i < LoopSides; i++)
         {
             float a0 = MathF.Tau * i / LoopSides, a1 = MathF.Tau * (i + 1) / LoopSides;

@@ -28,8 +28,8 @@ public static class TrenchModel
             b.AddBeam(new Vector3(x, 0f, -hz - 0.08f), new Vector3(x, BackHeight + 0.05f, -hz - 0.08f), 0.12f, ModelColors.WoodDark);
         }
         b.AddBox(new Vector3(0f, FrontHeight * 0.45f, hz + 0.02f), new Vector3(length, FrontHeight * 0.8f, 0.06f), ModelColors.Wood);
-        for (float x = -hx + 0.3f; x < hx; x += 0.55f)
-            b.AddBox(new Vector3(x, 0.04f, 0f), new Vector3(0.4f, 0.08f, width * 0.55f), Duckboard);
+        for (float x = -hx + 0.4f; x < hx; x += 0.8f)
+            b.AddBox(new Vector3(x, 0.04f, 0f), new Vector3(0.6f, 0.08f, width * 0.55f), Duckboard);
         return b.ToMesh("trench");
     }
 

@@ -19,16 +19,33 @@ public static class ShotTemplates
     public static readonly Template WoodChips = Effect("wood_effect", EffectKind.Dust, 0.5f, new Color(0.45f, 0.3f, 0.15f));
     public static readonly Template MetalSparks = Effect("metal_effect", EffectKind.Sparks, 0.6f);
     public static readonly Template Explosion = Effect("rocket_explosion", EffectKind.Explosion, 3f);
-    public static readonly Template BulletMark = new("metal_bullet_mark", MakeBulletMark);
-    public static readonly Template Bullet = new("player_bullet", () => MakeBullet(false));
-    public static readonly Template Rocket = new("player_rocket", () => MakeBullet(true));
-    public static readonly Template Shell = new("shell_case", MakeShell);
+    // Spawned at every shot: their copies are reused within a mission.
+    public static readonly Template BulletMark = new("metal_bullet_mark", MakeBulletMark) { reuseCopies = true };
+    public static readonly Template Bullet = new("player_bullet", () => MakeBullet(false)) { reuseCopies = true };
+    public static readonly Template Rocket = new("player_rocket", () => MakeBullet(true)) { reuseCopies = true };
+    public static readonly Template Shell = new("shell_case", MakeShell) { reuseCopies = true };
     /// <summary>The launcher's rocket: flown by the kit's mover, set off by its impact.</summary>
     public static readonly Template LauncherRocket = new("launcher_rocket", MakeLauncherRocket);
 
     public const float RocketSpeed = 150f, RocketBlastRadius = 6f;
     /// <summary>Enough to bring an enemy helicopter down with one rocket.</summary>
     public const int RocketVehicleDamage = 5001;
+
+    /// <summary>
+    /// Parks, in the mission being built, about as many copies of each shot's leftovers as are alive at once in a
+    /// brisk fight (a case lives 5 s, a bullet up to 2 s, an effect a second or two), so firing builds nothing.
+    /// </summary>
+    public static void PrewarmPools()
+    {
+        ScenePools.Prewarm(Bullet, 4);
+        ScenePools.Prewarm(Rocket, 2);
+        ScenePools.Prewarm(LauncherRocket, 2);
+        ScenePools.Prewarm(Shell, 8);
+        ScenePools.Prewarm(BulletMark, 4);
+        foreach (var effect in new[] { SandDust, WaterSplash, WoodChips, MetalSparks, Explosion }) ScenePools.Prewarm(effect, 3);
+        foreach (var name in new[] { Soldiers.SoldierTemplates.Blood, Soldiers.SoldierTemplates.Blast })
+            if (Template.Find(name) is { } effect) ScenePools.Prewarm(effect, 6);
+    }
 
     static GameObject MakeLauncherRocket()
     {
@@ -66,7 +83,7 @@ public static class ShotTemplates
         fx.size = size;
         fx.color = color;
         return go;
-    });
+    }) { reuseCopies = true };
 
     static GameObject MakeBullet(bool rocket)
     {

@@ -63,7 +63,10 @@ public static class PropCatalog
         new("tank_wagon", 0, "metal", (d, s) => TankWagonModel.Build(s)),
         new("engine_shed", 3, "wall", (d, s) => EngineShedModel.Build(Dim(d, 0, 14f), Dim(d, 1, 30f), Dim(d, 2, 8f), s)),
         new("rail_signal", 0, "metal", (d, s) => RailSignalModel.Build(s), (d, m) => Trunk(RailSignalModel.Height, 0.5f)),
-        new("crash_barrier", 1, "metal", (d, s) => CrashBarrierModel.Build(Dim(d, 0, 8f), s)));
+        new("crash_barrier", 1, "metal", (d, s) => CrashBarrierModel.Build(Dim(d, 0, 8f), s)),
+        new("dam_wall", 2, "wall", (d, s) => DamWallModel.Build(Dim(d, 0, 120f), Dim(d, 1, 22f), s), (d, m) => DamWallModel.Colliders(Dim(d, 0, 120f), Dim(d, 1, 22f))),
+        new("power_house", 3, "wall", (d, s) => PowerHouseModel.Build(Dim(d, 0, 24f), Dim(d, 1, 12f), Dim(d, 2, 10f), s), (d, m) => PowerHouseModel.Hall(Dim(d, 0, 24f), Dim(d, 1, 12f), Dim(d, 2, 10f))),
+        new("reservoir", 2, "water", (d, s) => WaterPlaneModel.Build(Dim(d, 0, 120f), Dim(d, 1, 80f), 8f, ModelColors.Sea.Scaled(0.8f), 0.9f, s), None));
 
     // The seats in two steps, lower rows and upper rows; the roof has none, so it never stops a shot at the pitch.
     static IEnumerable<(System.Numerics.Vector3 center, System.Numerics.Vector3 size)> StandBoxes(float[] d, Mesh m)

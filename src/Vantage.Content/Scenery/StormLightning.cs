@@ -18,6 +18,8 @@ public sealed class StormLightning : Behaviour
     public AudioSource thunder;
     public AudioClip thunderClip;
 
+    /// <summary>Strikes never come closer than this on average, whatever the level asks: a flash every frame would strobe.</summary>
+    public const float MinInterval = 2f;
     /// <summary>How long a flash lasts, and how much light it adds at its peak.</summary>
     public const float FlashSeconds = 0.45f, PeakAmbient = 1.3f;
     static readonly Color FlashColor = Color.Hex(0xDCE4FF);
@@ -25,6 +27,7 @@ public sealed class StormLightning : Behaviour
     System.Random draws;
     float untilStrike, sinceStrike = -1f, untilThunder = -1f, thunderVolume;
     Color baseAmbient, baseFog, baseTop, baseHorizon;
+    Material litSky;
 
     /// <summary>0 between strikes, up to 1 at a flash's peak.</summary>
     public float brightness { get; private set; }
@@ -32,7 +35,9 @@ public sealed class StormLightning : Behaviour
     protected internal override void Awake() => draws = new System.Random(seed);
 
     // The first strike comes early, so a player meets the storm before the first wave is down.
-    protected internal override void Start() => untilStrike = firstStrike >= 0f ? firstStrike : meanInterval * Draw(0.15f, 0.5f);
+    protected internal override void Start() => untilStrike = firstStrike >= 0f ? firstStrike : Mean * Draw(0.15f, 0.5f);
+
+    float Mean => float.IsFinite(meanInterval) ? MathF.Max(meanInterval, MinInterval) : MinInterval;
 
     protected internal override void Update()
     {
@@ -52,13 +57,14 @@ public sealed class StormLightning : Behaviour
         baseAmbient = RenderSettings.ambientLight;
         baseFog = RenderSettings.fogColor;
         (baseTop, baseHorizon, _) = RenderSettings.SkyColors();
+        litSky = RenderSettings.skybox;
         sinceStrike = 0f;
         AimBolt();
         Flash(0f);
         float delay = Draw(0.4f, 2.6f);
         untilThunder = delay;
         thunderVolume = 1f - 0.22f * delay;
-        untilStrike = meanInterval * Draw(0.4f, 1.6f);
+        untilStrike = Mean * Draw(0.4f, 1.6f);
     }
 
     /// <summary>Somewhere ahead of the player, where it can be seen.</summary>
@@ -103,7 +109,8 @@ public sealed class StormLightning : Behaviour
     void EndFlash()
     {
         if (sinceStrike < 0f) return;
-        Light(0f);
+        // a scene that came in meanwhile owns the look now: leave it be
+        if (RenderSettings.skybox == litSky) Light(0f);
         brightness = 0f;
         LightningBolt.Clear();
         sinceStrike = -1f;

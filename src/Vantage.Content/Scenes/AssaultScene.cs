@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Content.Hud;
 using Vantage.Content.Levels;
+using Vantage.Content.Player;
 using Vantage.Content.Scenery;
 using Vantage.Content.Soldiers;
 using Vantage.Content.Vehicles;
@@ -28,7 +29,8 @@ public static class AssaultScene
         ctx.Report(0.8f);
         var layout = BuildHud();
         var uniform = LevelUniform.Of(geometry?.data?.scenery);
-        BuildSpawner(plan, uniform);
+        BuildSpawner(plan, uniform).prewarm_pools(LevelToBuild(GameManager.level_no, env.Length));
+        ShotTemplates.PrewarmPools();
         var player = MissionPlayer.Build(geometry?.data);
         MissionControls.Wire(player, layout);
         MissionAudio.Build(player.camera.gameObject, layout);

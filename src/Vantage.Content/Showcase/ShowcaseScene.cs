@@ -104,6 +104,8 @@ public static class ShowcaseScene
         Place("ruin_wall", RuinWallModel.Build(10f, 4f, 1.2f, seed: 2), m, h, -30f, -30f, 20f);
         Place("ruin_pillar", RuinPillarModel.Build(4.6f, seed: 2), m, h, -22f, -26f, 0f);
         Place("ruin_pillar_broken", RuinPillarModel.Build(4f, seed: 3), m, h, -19f, -29f, 30f);
+        Place("dam_wall", DamWallModel.Build(36f, 9f, seed: 1), m, h, 62f, 0f, 90f);
+        Place("power_house", PowerHouseModel.Build(16f, 9f, 7f, seed: 1), m, h, 48f, -8f, 90f);
     }
 
     static void Place(string name, Mesh mesh, Material m, Func<float, float, float> h, float x, float z, float yaw) =>

@@ -12,7 +12,7 @@ namespace Vantage.Content.Soldiers;
 public sealed class FallenBody : Behaviour
 {
     public const string DeadTag = "dead_soldier";
-    /// <summary>Seconds from the death to the body touching the ground, then to the pool's full size.</summary>
+    /// <summary>Seconds from the death to the first look for where the body lies, then to the pool's full size.</summary>
     public const float Landing = 0.8f, SpreadSeconds = 1.6f;
     const float StartScale = 0.3f, Lift = 0.04f;
 
@@ -47,6 +47,8 @@ public sealed class FallenBody : Behaviour
             lastChest = chest.position;
         }
         float dt = Time.deltaTime;
+        // a paused body stands still without lying still
+        if (dt <= 0f) return;
         since += dt;
         if (spreading >= 0f) Spread(spreading += dt);
         else if (since >= Landing) TryLay();

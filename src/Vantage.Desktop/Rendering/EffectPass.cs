@@ -83,16 +83,31 @@ internal sealed unsafe class EffectPass : IDisposable
         if (particles.Length == 0) return;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
         Rlgl.SetTexture(soft.Id);
+        var forward = view.Forward;
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             float half = fx.SizeOf(p) * 0.5f;
             var c = view.Relative(p.position);
-            Quad(c, right * half, up * half, fx.ColorOf(p));
+            var color = fx.ColorOf(p);
+            color.a *= NearFade(half, Vector3.Dot(c, forward), view.tanHalfY);
+            if (color.a <= 0f) continue;
+            Quad(c, right * half, up * half, color);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A sprite taller than the view only washes it and costs a blend of every pixel: one at the eye, magnified by
+    /// the scope's narrow view, whites out the lens. Full strength up to the view's height, gone at twice that.
+    /// </summary>
+    internal static float NearFade(float halfSize, float depth, float tanHalfY)
+    {
+        if (depth <= 0f) return 0f;
+        float coverage = halfSize / (depth * tanHalfY);
+        return System.Math.Clamp(2f - coverage, 0f, 1f);
     }
 
     static void Quad(Vector3 c, Vector3 r, Vector3 u, EngineColor color)

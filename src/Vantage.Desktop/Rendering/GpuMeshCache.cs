@@ -5,22 +5,34 @@ using EngineMesh = Vantage.Engine.Mesh;
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// Uploads engine meshes once per version (packed by <see cref="MeshPacker"/>, 32-bit indices) and frees the
-/// ones no renderer has drawn for a while (their objects went).
+/// Uploads engine meshes once per version (packed by <see cref="MeshPacker"/>, 32-bit indices) and keeps them for
+/// the scene (<see cref="SceneResidency"/>), so nothing uploads mid-play. Only when the uploads outgrow their
+/// budget are the ones no renderer has drawn for a while freed early.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     const int UnusedFramesBeforeFree = 120;
+    // Far above a level's meshes (a few MB); past it memory matters more than an upload.
+    const long BudgetBytes = 96L << 20;
     readonly Dictionary<EngineMesh, GpuMesh> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> sweep = new();
-    long frame;
+    readonly SceneResidency residency = new();
+    readonly Action<Vantage.Engine.MeshFilter> preload;
+    long uploadedBytes;
+
+    public GpuMeshCache() => preload = filter => { if (filter.mesh != null) Get(filter.mesh); };
 
     public int Count => entries.Count;
 
     public void BeginFrame()
     {
-        frame++;
-        if (frame % UnusedFramesBeforeFree == 0) FreeUnused();
+        if (residency.BeginFrame())
+        {
+            Free(static (cache, gpu) => cache.residency.UnusedByEndedScene(gpu.lastUsedFrame));
+            SceneResidency.ForEachLive(preload);
+        }
+        else if (uploadedBytes > BudgetBytes && residency.frame % UnusedFramesBeforeFree == 0)
+            Free(static (cache, gpu) => cache.residency.frame - gpu.lastUsedFrame >= UnusedFramesBeforeFree);
     }
 
     /// <summary>The uploaded form of the mesh, uploading it first when new or changed; null for an empty mesh.</summary>
@@ -31,7 +43,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu = new GpuMesh { version = int.MinValue };
             entries.Add(mesh, gpu);
         }
-        gpu.lastUsedFrame = frame;
+        gpu.lastUsedFrame = residency.frame;
         if (gpu.version != mesh.version) Upload(mesh, gpu);
         // stand-ins go up with their mesh and stay while it lives, so switching detail never uploads mid-play
         if (mesh.lods != null)
@@ -58,6 +70,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Send(packed, gpu);
         gpu.indexCount = packed.indices.Length;
         gpu.vertexCount = packed.vertexCount;
+        uploadedBytes += BytesOf(gpu);
         gpu.flat = packed.flat;
         gpu.boundsMin = packed.boundsMin;
         gpu.boundsMax = packed.boundsMax;
@@ -89,11 +102,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Rlgl.EnableVertexAttribute(index);
     }
 
-    void FreeUnused()
+    static long BytesOf(GpuMesh gpu) => (long)gpu.vertexCount * PackedVertex.Stride + (long)gpu.indexCount * sizeof(uint);
+
+    void Free(Func<GpuMeshCache, GpuMesh, bool> unwanted)
     {
         sweep.Clear();
         foreach (var kv in entries)
-            if (frame - kv.Value.lastUsedFrame >= UnusedFramesBeforeFree) sweep.Add(kv.Key);
+            if (unwanted(this, kv.Value)) sweep.Add(kv.Key);
         foreach (var mesh in sweep)
         {
             Release(entries[mesh]);
@@ -101,9 +116,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    static void Release(GpuMesh gpu)
+    void Release(GpuMesh gpu)
     {
         if (!gpu.uploaded) return;
+        uploadedBytes -= BytesOf(gpu);
         Rlgl.UnloadVertexArray(gpu.vao);
         Rlgl.UnloadVertexBuffer(gpu.vbo);
         Rlgl.UnloadVertexBuffer(gpu.ebo);
@@ -118,5 +134,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         entries.Clear();
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        residency.Dispose();
+    }
 }

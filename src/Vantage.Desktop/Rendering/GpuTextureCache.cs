@@ -3,7 +3,10 @@ using EngineTexture = Vantage.Engine.Texture2D;
 
 namespace Vantage.Desktop.Rendering;
 
-/// <summary>Uploads engine textures once per version (with mipmaps, so distant ground does not shimmer in the scope).</summary>
+/// <summary>
+/// Uploads engine textures once per version (with mipmaps, so distant ground does not shimmer in the scope) and
+/// keeps them for the scene (<see cref="SceneResidency"/>), so nothing uploads mid-play.
+/// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     sealed class Entry
@@ -13,15 +16,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public long lastUsedFrame;
     }
 
-    const int UnusedFramesBeforeFree = 600;
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> sweep = new();
-    long frame;
+    readonly SceneResidency residency = new();
+    readonly Action<Vantage.Engine.Renderer> preload;
+
+    public GpuTextureCache() => preload = r => { if (r.sharedMaterial?.mainTexture is { } t) IdOf(t); };
 
     public void BeginFrame()
     {
-        frame++;
-        if (frame % UnusedFramesBeforeFree == 0) FreeUnused();
+        if (!residency.BeginFrame()) return;
+        FreeUnusedByEndedScene();
+        SceneResidency.ForEachLive(preload);
     }
 
     /// <summary>The GL id of the texture, or the default white texture when there is none.</summary>
@@ -29,7 +35,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         if (texture == null) return Rlgl.GetTextureIdDefault();
         if (!entries.TryGetValue(texture, out var e)) entries.Add(texture, e = new Entry());
-        e.lastUsedFrame = frame;
+        e.lastUsedFrame = residency.frame;
         if (e.version != texture.version) Upload(texture, e);
         return e.native.Id;
     }
@@ -56,11 +62,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         Raylib.SetTextureWrap(e.native, texture.wrapMode == Vantage.Engine.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
-    void FreeUnused()
+    void FreeUnusedByEndedScene()
     {
         sweep.Clear();
         foreach (var kv in entries)
-            if (frame - kv.Value.lastUsedFrame >= UnusedFramesBeforeFree) sweep.Add(kv.Key);
+            if (residency.UnusedByEndedScene(kv.Value.lastUsedFrame)) sweep.Add(kv.Key);
         foreach (var t in sweep)
         {
             Raylib.UnloadTexture(entries[t].native);
@@ -75,5 +81,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         entries.Clear();
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        residency.Dispose();
+    }
 }

@@ -280,7 +280,7 @@ internal sealed class SceneRenderer : IDisposable
             var mr = transparent[i];
             var gpu = meshes.Get(mr.mesh);
             var material = mr.sharedMaterial ?? Fallback;
-            if (WaterShader.Draws(material))
+            if (water.Draws(material))
             {
                 if (bound != null) lit.End();
                 bound = null;

@@ -15,6 +15,8 @@ internal sealed unsafe class WaterShader : IDisposable
 
     public WaterShader()
     {
+        // a program that does not compile comes back as raylib's default one
+        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         locMvp = Loc("mvp");
         locModel = Loc("matModel");
         locEye = Loc("eye");
@@ -30,10 +32,11 @@ internal sealed unsafe class WaterShader : IDisposable
         locSkyHorizon = Loc("skyHorizon");
     }
 
-    public bool valid => Raylib.IsShaderValid(shader);
+    /// <summary>False when the driver refused the program: water is then drawn flat by the lit program.</summary>
+    public readonly bool valid;
 
     /// <summary>Water the program draws: a surface that was given waves.</summary>
-    public static bool Draws(EngineMaterial material) => material.GetFloat(WaterPlaneModel.WaveHeight) > 0f;
+    public bool Draws(EngineMaterial material) => valid && material.GetFloat(WaterPlaneModel.WaveHeight) > 0f;
 
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 

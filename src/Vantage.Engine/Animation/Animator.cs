@@ -37,6 +37,19 @@ public sealed class Animator : Behaviour
     public AnimatorControllerParameter GetParameter(int index) => controller.parameters[index];
     public string GetLayerName(int layer) => controller.layers[layer].name;
 
+    // Like Rebind, but in place: a reused soldier starts its animation over without new arrays.
+    internal override void ResetForReuse()
+    {
+        if (controller == null || boundVersion != controller.version)
+        {
+            Rebind();
+            return;
+        }
+        foreach (var layer in playback) layer.Restart();
+        var parameters = controller.parameters;
+        for (int i = 0; i < values.Length && i < parameters.Count; i++) values[i] = DefaultOf(parameters[i]);
+    }
+
     /// <summary>Back to every layer's default state and every parameter's starting value.</summary>
     public void Rebind()
     {

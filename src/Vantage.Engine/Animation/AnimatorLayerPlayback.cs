@@ -18,6 +18,16 @@ internal sealed class AnimatorLayerPlayback
         current = machine.defaultState;
     }
 
+    /// <summary>Back to the default state at its start, no cross-fade.</summary>
+    public void Restart()
+    {
+        current = machine.defaultState;
+        currentTime = 0f;
+        next = null;
+        nextTime = fadeDuration = fadeElapsed = 0f;
+        fadeFromAnyState = false;
+    }
+
     public bool inTransition => next != null;
     public float currentNormalized => current == null ? 0f : currentTime / current.length;
     public float nextNormalized => next == null ? 0f : nextTime / next.length;

@@ -44,6 +44,15 @@ public sealed class AnimatorPoser : Behaviour
         animator ??= GetComponentInChildren<Animator>(true);
     }
 
+    // A pooled copy binds its bones while it is built, so its first frame in play makes no arrays.
+    internal override void RecordForReuse()
+    {
+        if (library != null) Bind();
+    }
+
+    // a reused copy's bones were put back at rest: pose them again on the next frame
+    internal override void ResetForReuse() => hasLastInputs = false;
+
     protected internal override void LateUpdate()
     {
         if (library == null || animator == null) return;

@@ -12,6 +12,7 @@ public abstract class Behaviour : Component
     bool enabledFlag = true;
     internal bool started;
     internal bool enableCalled;
+    internal bool listed;
     internal long order;
     internal BehaviourCallbacks callbacks;
 

@@ -9,6 +9,14 @@ public abstract class Component
     internal bool awoken;
     internal bool destroyed;
 
+    /// <summary>A pooled copy was just built: an engine component notes the settings a reuse goes back to.</summary>
+    internal virtual void RecordForReuse() { }
+
+    /// <summary>A pooled copy is reused: an engine component drops what it did in its last life.</summary>
+    internal virtual void ResetForReuse() { }
+
+    internal Component CloneForRecord() => (Component)MemberwiseClone();
+
     public GameObject gameObject => owner;
     public Transform transform => owner.transform;
     public string name { get => owner.name; set => owner.name = value; }
@@ -22,6 +30,8 @@ public abstract class Component
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentsInChildren<T>(includeInactive);
     public T GetComponentInParent<T>() where T : class => owner.GetComponentInParent<T>();
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => owner.GetComponentsInChildren(includeInactive, results);
+    public void GetComponents<T>(List<T> results) where T : class => owner.GetComponents(results);
     public T[] GetComponents<T>() where T : class => owner.GetComponents<T>();
 
     public void SendMessage(string methodName, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>

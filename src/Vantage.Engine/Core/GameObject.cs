@@ -14,6 +14,9 @@ public sealed class GameObject
     internal bool survivesSceneChange;
     internal long creationIndex;
     internal Scene sceneRef;
+    /// <summary>The pool that owns this copy (roots only), and the record of the copy this object was built in.</summary>
+    internal GameObjectPool pool;
+    internal CopyRecord builtBy;
     internal readonly List<Component> components = new(4);
     public readonly Transform transform;
 
@@ -23,6 +26,7 @@ public sealed class GameObject
         transform = new Transform();
         transform.owner = this;
         components.Add(transform);
+        MessagePrewarm.Notice(typeof(Transform));
         Runtime.Register(this);
     }
 
@@ -46,7 +50,8 @@ public sealed class GameObject
     public bool activeSelf => activeSelfFlag;
     /// <summary>Active only when this object and every ancestor are active.</summary>
     public bool activeInHierarchy => activeInHierarchyFlag && !removed;
-    public bool isDestroyed => removed || dueForRemoval;
+    /// <summary>True once destroyed or due for removal; a parked pooled copy reads as destroyed, all its parts too.</summary>
+    public bool isDestroyed => removed || dueForRemoval || (builtBy != null && builtBy.root.dueForRemoval);
     public Scene scene => sceneRef;
 
     public void SetActive(bool value)
@@ -78,6 +83,7 @@ public sealed class GameObject
     {
         c.owner = this;
         components.Add(c);
+        MessagePrewarm.Notice(c.GetType());
         Runtime.OnComponentAdded(c);
     }
 
@@ -112,6 +118,14 @@ public sealed class GameObject
         return result.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array: for code that asks often.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
+    }
+
     /// <summary>Depth-first, this object first, children in hierarchy order.</summary>
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -132,6 +146,13 @@ public sealed class GameObject
         var result = new List<T>();
         CollectInChildren(result, includeInactive);
         return result.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array: for code that asks often.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
@@ -181,6 +202,8 @@ public sealed class GameObject
     public static GameObject FindWithTag(string tag) => Runtime.FindWithTag(tag);
     public static GameObject FindGameObjectWithTag(string tag) => Runtime.FindWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.FindAllWithTag(tag);
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects with the tag: no array per call.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Runtime.FindAllWithTag(tag, results);
     /// <summary>Counts active objects with the tag without allocating.</summary>
     public static int CountWithTag(string tag) => Runtime.CountWithTag(tag);
     /// <summary>The first active object with this name; a path "a/b" walks children.</summary>

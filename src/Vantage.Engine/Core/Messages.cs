@@ -7,7 +7,9 @@ namespace Vantage.Engine;
 /// Named messages: call a method by name on every component of an object, disabled ones included,
 /// never on an inactive object. With an argument the one-parameter method that accepts it is chosen,
 /// else a parameterless one of that name; without, the parameterless one.
-/// Lookups are compiled once per (type, name, argument type), so sending allocates nothing.
+/// Lookups are bound once per (type, name, argument type), so sending allocates nothing. Binding makes a delegate
+/// straight onto the method where it can (no code generated, so a first message costs microseconds, not a frame);
+/// only argument conversions (an int to a float parameter) are compiled.
 /// </summary>
 internal static class Messages
 {
@@ -21,7 +23,7 @@ internal static class Messages
     static readonly FastEntry[] NoArgFast = new FastEntry[FastSlots];
 
     // Immutable, so a slot is swapped atomically and a reader never sees half of two entries.
-    sealed class FastEntry
+    internal sealed class FastEntry
     {
         public readonly Type type;
         public readonly string name;
@@ -153,7 +155,9 @@ internal static class Messages
         }
     }
 
-    static Action<Component> CompileNoArg(Type type, MethodInfo method)
+    static Action<Component> CompileNoArg(Type type, MethodInfo method) => Bound.NoArg(method) ?? GeneratedNoArg(type, method);
+
+    static Action<Component> GeneratedNoArg(Type type, MethodInfo method)
     {
         var c = Expression.Parameter(typeof(Component), "c");
         var body = Expression.Call(Expression.Convert(c, type), method);
@@ -162,19 +166,24 @@ internal static class Messages
 
     internal static MethodInfo FindMethod(Type type, string name, int parameterCount, Type argType)
     {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        if (!MessagePrewarm.MethodsOf(type).TryGetValue(name, out var candidates)) return null;
+        foreach (var m in candidates)
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
-                var ps = m.GetParameters();
-                if (ps.Length != parameterCount) continue;
-                if (parameterCount == 1 && !Accepts(ps[0].ParameterType, argType)) continue;
-                return m;
-            }
+            var ps = m.GetParameters();
+            if (ps.Length != parameterCount) continue;
+            if (parameterCount == 1 && !Accepts(ps[0].ParameterType, argType)) continue;
+            return m;
         }
         return null;
     }
+
+    /// <summary>Binds the parameterless receiver of that name, as a first send would (for the prewarm).</summary>
+    internal static void PrepareNoArg(Type type, string name) => NoArgSlow(type, name);
+
+    /// <summary>Binds the receiver of that name for an argument of its own parameter type, as a first send would.</summary>
+    internal static void PrepareWithArg(Type type, string name, Type argType) =>
+        typeof(WithArg<>).MakeGenericType(argType).GetMethod("Slow", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)!
+            .Invoke(null, new object[] { type, name });
 
     static bool Accepts(Type parameter, Type arg)
     {
@@ -182,7 +191,7 @@ internal static class Messages
         return parameter == typeof(float) && (arg == typeof(int) || arg == typeof(double));
     }
 
-    static class WithArg<T>
+    internal static class WithArg<T>
     {
         static readonly Dictionary<(Type, string), FastEntry> Cache = new();
         static readonly FastEntry[] Fast = new FastEntry[FastSlots];
@@ -197,7 +206,7 @@ internal static class Messages
             return (Action<Component, T>)e.call;
         }
 
-        static FastEntry Slow(Type type, string name)
+        internal static FastEntry Slow(Type type, string name)
         {
             lock (Cache)
             {
@@ -217,12 +226,14 @@ internal static class Messages
             if (one != null)
             {
                 var p = one.GetParameters()[0].ParameterType;
+                if (p == typeof(T) && Bound.WithArg<T>(one) is { } direct) return direct;
                 Expression arg = p == typeof(T) ? v : Expression.Convert(v, p);
                 return Expression.Lambda<Action<Component, T>>(Expression.Call(target, one, arg), c, v).Compile();
             }
             if (typeof(T) == typeof(object)) return ByRuntimeType(type, name);
             var none = FindMethod(type, name, 0, null);
             if (none == null) return null;
+            if (Bound.NoArg(none) is { } plain) return (comp, _) => plain(comp);
             return Expression.Lambda<Action<Component, T>>(Expression.Call(target, none), c, v).Compile();
         }
 

@@ -15,6 +15,7 @@ public static class Runtime
     static readonly List<Behaviour> pendingStarts = new(256);
     static readonly List<Behaviour> startBatch = new(256);
     static readonly List<GameObject> removalQueue = new(64);
+    static readonly List<GameObject> parkQueue = new(64);
     static readonly List<(GameObject obj, Component comp, float due)> delayedRemovals = new(64);
     static readonly List<Action> resetActions = new();
     static float physicsAccumulator;
@@ -123,11 +124,13 @@ public static class Runtime
     {
         c.awoken = true;
         if (c is not Behaviour b) return;
-        b.order = c.owner.creationIndex * 64 + c.owner.components.IndexOf(c);
+        b.order = OrderOf(b);
         b.callbacks = CallbackTable.For(b.GetType());
         Guard(b, "Awake", static x => x.Awake());
         if (b.enabled && b.owner.activeInHierarchyFlag && !b.destroyed) CallEnable(b);
     }
+
+    static long OrderOf(Behaviour b) => b.owner.creationIndex * 64 + b.owner.components.IndexOf(b);
 
     static void CallEnable(Behaviour b)
     {
@@ -254,6 +257,14 @@ public static class Runtime
         return result;
     }
 
+    internal static void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (tag == null || !byTag.TryGetValue(tag, out var list)) return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].activeInHierarchy) results.Add(list[i]);
+    }
+
     internal static int CountWithTag(string tag)
     {
         if (tag == null || !byTag.TryGetValue(tag, out var list)) return 0;
@@ -317,6 +328,59 @@ public static class Runtime
         MarkDue(go);
     }
 
+    /// <summary>
+    /// A reused copy counts as just made for tag lookups: it moves behind the others with its tag. (The untagged
+    /// crowd and the walk over all objects keep its first place; nothing asks them for the newest.)
+    /// </summary>
+    internal static void Renumber(GameObject go)
+    {
+        go.creationIndex = Interlocked.Increment(ref nextCreationIndex);
+        for (int i = 0; i < go.components.Count; i++)
+            if (go.components[i] is Behaviour b) b.order = OrderOf(b);
+        if (!go.live || go.tag == "Untagged") return;
+        if (byTag.TryGetValue(go.tag, out var list) && list.Remove(go)) list.Add(go);
+    }
+
+    // A pooled copy is parked, not removed, when its time comes.
+    static void QueuePark(GameObject go)
+    {
+        if (go.dueForRemoval) return;
+        go.dueForRemoval = true;
+        parkQueue.Add(go);
+    }
+
+    /// <summary>Stops the sequences, timed calls and pending removals of a copy and everything built with it.</summary>
+    internal static void StopEverything(GameObject root)
+    {
+        var record = root.builtBy;
+        StopTree(root);
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            var (obj, comp, _) = delayedRemovals[i];
+            var target = obj ?? comp.owner;
+            if (target != null && target.builtBy == record) delayedRemovals.RemoveAt(i);
+        }
+    }
+
+    // A parked copy leaves the update order; woken again it joins at the back, where a fresh spawn would.
+    // Parking happens with the removals at the end of a frame, never while the updates walk the list.
+    static void StopTree(GameObject go)
+    {
+        for (int i = 0; i < go.components.Count; i++)
+        {
+            if (go.components[i] is not Behaviour b || !b.awoken) continue;
+            Coroutines.StopAll(b);
+            TimedCalls.Cancel(b, null);
+            if (b.listed)
+            {
+                startedBehaviours.Remove(b);
+                b.listed = false;
+            }
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) StopTree(children[i].owner);
+    }
+
     internal static void Destroy(Component c, float delay)
     {
         if (c == null || c.destroyed) return;
@@ -335,6 +399,11 @@ public static class Runtime
 
     static void MarkDue(GameObject go)
     {
+        if (go.pool != null)
+        {
+            QueuePark(go);
+            return;
+        }
         if (go.dueForRemoval) return;
         go.dueForRemoval = true;
         removalQueue.Add(go);
@@ -388,6 +457,7 @@ public static class Runtime
         go.removed = true;
         go.dueForRemoval = true;
         go.activeInHierarchyFlag = false;
+        go.pool?.Forget();
         go.transform.parent?.children.Remove(go.transform);
         if (go.live && byTag.TryGetValue(go.tag, out var list)) list.Remove(go);
         go.sceneRef?.objects.Remove(go);
@@ -404,16 +474,26 @@ public static class Runtime
             if (obj != null) MarkDue(obj);
             else RemoveComponent(comp);
         }
+        // parked first: a copy hung on something removed this frame leaves it instead of going with it
+        for (int i = 0; i < parkQueue.Count; i++) parkQueue[i].pool.Park(parkQueue[i]);
+        parkQueue.Clear();
         for (int i = 0; i < removalQueue.Count; i++)
         {
             var go = removalQueue[i];
             // children are removed with their root
             if (go.transform.parent != null && go.transform.parent.owner.dueForRemoval && !go.transform.parent.owner.removed) continue;
-            RemoveNow(go);
+            if (IsPartOfPooledCopy(go)) HidePart(go);
+            else RemoveNow(go);
         }
         removalQueue.Clear();
         if (removedSinceCompact) Compact();
     }
+
+    static bool IsPartOfPooledCopy(GameObject go) => go.builtBy != null && go.pool == null && !go.builtBy.root.removed;
+
+    // A destroyed part of a pooled copy (a helicopter's broken body) is only switched off and reads as destroyed;
+    // the copy gets it back whole when it is reused.
+    static void HidePart(GameObject go) => go.SetActive(false);
 
     static void Compact()
     {
@@ -493,11 +573,13 @@ public static class Runtime
             }
             if (!any) break;
         }
+        startBatch.Clear(); // held past the pass it would keep a finished scene's behaviours reachable
     }
 
     static void InsertStarted(Behaviour b)
     {
-        if (b.callbacks == BehaviourCallbacks.None) return;
+        if (b.callbacks == BehaviourCallbacks.None || b.listed) return;
+        b.listed = true;
         int lo = 0, hi = startedBehaviours.Count;
         while (lo < hi)
         {
@@ -591,6 +673,7 @@ public static class Runtime
         scene.isLoaded = false;
         for (int i = removalQueue.Count - 1; i >= 0; i--)
             if (removalQueue[i].removed) removalQueue.RemoveAt(i);
+        parkQueue.RemoveAll(static go => go.removed);
         delayedRemovals.RemoveAll(static d => (d.obj != null && d.obj.removed) || (d.comp != null && d.comp.destroyed));
         Compact();
     }
@@ -613,6 +696,7 @@ public static class Runtime
         startedBehaviours.Clear();
         pendingStarts.Clear();
         removalQueue.Clear();
+        parkQueue.Clear();
         delayedRemovals.Clear();
         physicsAccumulator = 0f;
         deferDepth = 0;

@@ -5,6 +5,8 @@ public sealed class Scene
 {
     public readonly string name;
     internal readonly List<GameObject> objects = new(512);
+    // Pools of reused copies live and go with their scene, so nothing of a finished mission stays reachable.
+    internal readonly Dictionary<Template, GameObjectPool> pools = new(ReferenceEqualityComparer.Instance);
     public bool isLoaded { get; internal set; }
 
     internal Scene(string name) => this.name = name;

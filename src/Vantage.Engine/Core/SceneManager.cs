@@ -123,6 +123,7 @@ public static class SceneManager
 
     static void RaiseBuilt(Scene scene)
     {
+        MessagePrewarm.PrepareWaiting();
         try { sceneBuilt?.Invoke(scene); }
         catch (Exception e) { Log.Line($"preparing scene '{scene.name}' failed: {e.Message}"); }
     }

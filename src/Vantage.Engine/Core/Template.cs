@@ -27,6 +27,12 @@ public sealed class Template
         return t;
     }
 
+    /// <summary>
+    /// Copies of this template are reused within a scene: spawning takes a parked copy, destroying one parks it
+    /// (see <see cref="ScenePools"/>). For things spawned over and over in play: bullets, cases, hit effects.
+    /// </summary>
+    public bool reuseCopies { get; init; }
+
     public static Template Find(string name)
     {
         lock (Registry) return Registry.TryGetValue(name, out var t) ? t : null;
@@ -35,6 +41,7 @@ public sealed class Template
     /// <summary>Builds a copy where the builder placed it.</summary>
     public GameObject Spawn()
     {
+        if (reuseCopies) return ScenePools.Take(this, Vector3.Zero, Quaternion.Identity);
         Runtime.BeginDeferred();
         GameObject root;
         try { root = Build(); }
@@ -44,6 +51,13 @@ public sealed class Template
 
     public GameObject Spawn(Vector3 position, Quaternion rotation, Transform parent = null)
     {
+        if (reuseCopies) return ScenePools.Take(this, position, rotation, parent);
+        return SpawnFresh(position, rotation, parent);
+    }
+
+    /// <summary>Always builds a new copy; a pool may record it before it wakes.</summary>
+    internal GameObject SpawnFresh(Vector3 position, Quaternion rotation, Transform parent = null, Action<GameObject> beforeWake = null)
+    {
         Runtime.BeginDeferred();
         GameObject root;
         try
@@ -52,6 +66,7 @@ public sealed class Template
             root.transform.position = position;
             root.transform.rotation = rotation;
             if (parent != null) root.transform.SetParent(parent, true);
+            beforeWake?.Invoke(root);
         }
         finally { Runtime.EndDeferred(); }
         return root;

@@ -105,6 +105,15 @@ public sealed class NavMeshAgent : Behaviour
 
     protected internal override void OnDisable() => ResetPath();
 
+    // A reused agent has no path, is not stopped and is set on the ground again where it is spawned.
+    internal override void ResetForReuse()
+    {
+        ResetPath();
+        stopped = false;
+        placed = false;
+        simulated = heading = destinationPoint = Vector3.Zero;
+    }
+
     /// <summary>Plans a path to <paramref name="target"/> at once; false when there is no navigation data or no way from here.</summary>
     public bool SetDestination(Vector3 target)
     {

@@ -52,9 +52,11 @@ public struct LayerMask
         layer >= 0 && layer < LayerCount ? names[layer] ?? "" : "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] layerNames)
+    public static int GetMask(params string[] layerNames) => layerNames == null ? 0 : GetMask(layerNames.AsSpan());
+
+    // A span, so a shot asking for its mask every time allocates no array.
+    public static int GetMask(params ReadOnlySpan<string> layerNames)
     {
-        if (layerNames == null) return 0;
         int mask = 0;
         foreach (var n in layerNames)
         {

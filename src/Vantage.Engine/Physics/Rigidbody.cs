@@ -33,6 +33,23 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 correction;
     internal int solveVersion;         // bumped by every contact impulse, so unchanged contacts can be skipped
 
+    bool builtKinematic, builtGravity = true;
+
+    internal override void RecordForReuse()
+    {
+        builtKinematic = kinematic;
+        builtGravity = gravity;
+    }
+
+    internal override void ResetForReuse()
+    {
+        kinematic = builtKinematic;
+        gravity = builtGravity;
+        linear = angular = force = torque = correction = Vector3.Zero;
+        sleeping = false;
+        lowMotionTime = 0f;
+    }
+
     public bool isKinematic
     {
         get => kinematic;

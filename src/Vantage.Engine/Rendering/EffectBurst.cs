@@ -45,6 +45,16 @@ public sealed class EffectBurst : Behaviour
         return fx;
     }
 
+    // a reused effect bursts afresh from its Start
+    internal override void ResetForReuse()
+    {
+        ParticlePool.Return(particles);
+        particles = null;
+        count = 0;
+        emitted = elapsed = 0f;
+        finished = false;
+    }
+
     protected internal override void Start()
     {
         preset = EffectPreset.For(kind);

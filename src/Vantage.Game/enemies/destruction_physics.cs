@@ -31,7 +31,7 @@ public class destruction_physics : Behaviour
         if (broken) return;
         broken = true;
         var centre = transform.position;
-        if (explosion != null) Instantiate(explosion, centre, Quaternion.Identity);
+        if (explosion != null) ScenePools.Take(explosion, centre, Quaternion.Identity);
         float force = explosion_force * Mathf.Clamp(amount / reference_damage, min_force_scale, max_force_scale);
         foreach (var piece in debris_pieces)
             if (piece != null) throw_piece(piece, centre, force);
@@ -41,7 +41,7 @@ public class destruction_physics : Behaviour
     void throw_piece(Template piece, Vector3 centre, float force)
     {
         var at = transform.TransformPoint(Random.insideUnitSphere * debris_spread);
-        var copy = Instantiate(piece, at, transform.rotation * Rotation.Euler(0f, Random.Range(0f, 360f), 0f));
+        var copy = ScenePools.Take(piece, at, transform.rotation * Rotation.Euler(0f, Random.Range(0f, 360f), 0f));
         var body = copy.GetComponent<Rigidbody>();
         if (body != null)
         {

@@ -175,7 +175,7 @@ public class enemy_controller : Behaviour
         is_dead = true;
         anim?.CrossFade(clip(death_clip), 0.01f);
         died_actions();
-        if (death_blast != null) Instantiate(death_blast, transform.position, Quaternion.Identity);
+        if (death_blast != null) ScenePools.Take(death_blast, transform.position, Quaternion.Identity);
     }
 
     /// <summary>A nearby blast: the body is thrown free and loses 100 health.</summary>
@@ -233,7 +233,7 @@ public class enemy_controller : Behaviour
     {
         if (blood_prefab == null) return;
         var at = blood_ins_pos != null ? blood_ins_pos.position : transform.position;
-        Instantiate(blood_prefab, at, Quaternion.Identity);
+        ScenePools.Take(blood_prefab, at, Quaternion.Identity);
     }
 
     void died_actions()

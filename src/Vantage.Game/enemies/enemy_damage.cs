@@ -85,17 +85,25 @@ public class enemy_damage : Behaviour
     // its animation does next; only the phases that were running held a point to give back.
     void stand_down()
     {
-        foreach (var phase in GetComponents<soldier_patrol>())
+        GetComponents(patrol_phases);
+        foreach (var phase in patrol_phases)
         {
             if (is_on(phase)) phase.release_position();
             phase.enabled = false;
         }
-        foreach (var phase in GetComponents<soldier_attack>())
+        GetComponents(attack_phases);
+        foreach (var phase in attack_phases)
         {
             if (is_on(phase)) phase.release_position();
             phase.enabled = false;
         }
+        patrol_phases.Clear();
+        attack_phases.Clear();
     }
+
+    // scratch lists for the phases, shared: a death needs them only for the moment
+    static readonly List<soldier_patrol> patrol_phases = new(4);
+    static readonly List<soldier_attack> attack_phases = new(4);
 
     public void destroy_me() => Destroy(gameObject);
 
@@ -141,8 +149,9 @@ public class enemy_damage : Behaviour
         if (burst != null && ray.direction.LengthSquared() > 1e-8f) burst.normal = -Vector3.Normalize(ray.direction);
     }
 
+    // blood and blasts come at every hit: their copies are reused
     GameObject spawn_here(Template template) =>
-        template == null ? null : Instantiate(template, transform.position, Quaternion.Identity);
+        template == null ? null : ScenePools.Take(template, transform.position, Quaternion.Identity);
 
     void disable_arrow()
     {

@@ -18,7 +18,7 @@ public class enemy_rocket_impact : Behaviour
     public void show_explosion()
     {
         shown = true;
-        if (explosion != null) Instantiate(explosion, transform.position, System.Numerics.Quaternion.Identity);
+        if (explosion != null) ScenePools.Take(explosion, transform.position, System.Numerics.Quaternion.Identity);
         else EffectBurst.Spawn(EffectKind.Explosion, transform.position, Vec.up, blast_size);
     }
 

@@ -93,7 +93,7 @@ public class humvee_controller : Behaviour
         total_health -= amount;
         if (total_health >= 0) return;
         wreck();
-        if (air_strike_explosion != null) Instantiate(air_strike_explosion, transform.position, Quaternion.Identity);
+        if (air_strike_explosion != null) ScenePools.Take(air_strike_explosion, transform.position, Quaternion.Identity);
     }
 
     void wreck()

@@ -41,7 +41,7 @@ public class count_up_text : Behaviour
         int value = from + (int)MathF.Round((target - from) * ease_out(k));
         if (value == displayed) return;
         displayed = value;
-        shown.text = value.ToString();
+        shown.text = NumberText.Of(value);
     }
 
     void read_target()

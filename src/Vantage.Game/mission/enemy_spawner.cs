@@ -50,6 +50,19 @@ public class enemy_spawner : Behaviour
     public int max_of_wave;
     public InGameGUI gui_script;
 
+    /// <summary>
+    /// Builds, asleep, the soldiers and vehicles the level's waves will take, while the scene is built: a wave then
+    /// wakes parked copies instead of building on the frame loop. The dead of one wave may not be parked yet when
+    /// the next comes, so two waves' worth of soldiers are kept.
+    /// </summary>
+    public void prewarm_pools(int level)
+    {
+        int soldiers = per_level(max_number_of_waves, level) * System.Math.Min(per_level(number_of_waves, level), 2);
+        if (enemy_soldier_prefab != null && soldiers > 0) ScenePools.Prewarm(enemy_soldier_prefab, soldiers);
+        if (heli_prefab != null && per_level(number_of_helis, level) > 0) ScenePools.Prewarm(heli_prefab, per_level(number_of_helis, level));
+        if (humvee_prefab != null && per_level(number_of_humvees, level) > 0) ScenePools.Prewarm(humvee_prefab, per_level(number_of_humvees, level));
+    }
+
     /// <summary>The entry of a per-level list, 0 for a level the list does not cover.</summary>
     public static int per_level(int[] list, int level) =>
         list != null && level >= 0 && level < list.Length ? list[level] : 0;
@@ -143,7 +156,7 @@ public class enemy_spawner : Behaviour
         if (enemy_soldier_prefab != null && max_start_pos > 0)
         {
             var point = start_positions_script.array_enemy_pos[start_rand];
-            var soldier = Instantiate(enemy_soldier_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
+            var soldier = ScenePools.Take(enemy_soldier_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
             soldier.SendMessage("start_shooting", SendMessageOptions.DontRequireReceiver);
             soldier.SendMessage("my_spawn_id", start_rand);
         }
@@ -191,7 +204,7 @@ public class enemy_spawner : Behaviour
     {
         if (heli_prefab == null || max_heli_start_pos == 0) return false;
         var point = heli_start_pos.trasn[ran_heli_start_pos];
-        var heli = Instantiate(heli_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
+        var heli = ScenePools.Take(heli_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
         heli.SendMessage("my_spawn_id", ran_heli_start_pos);
         ran_heli_start_pos = (ran_heli_start_pos + 1) % max_heli_start_pos;
         return true;
@@ -201,7 +214,7 @@ public class enemy_spawner : Behaviour
     {
         if (humvee_prefab == null || max_humvee_start_pos == 0) return false;
         var point = start_pos_script.trasn[humvee_rand_pos];
-        var humvee = Instantiate(humvee_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
+        var humvee = ScenePools.Take(humvee_prefab, point?.position ?? Vector3.Zero, Quaternion.Identity);
         humvee.SendMessage("set_spawn_id", humvee_rand_pos);
         humvee_rand_pos = (humvee_rand_pos + 1) % max_humvee_start_pos;
         return true;

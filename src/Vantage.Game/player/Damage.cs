@@ -77,7 +77,7 @@ public class Damage : Behaviour
     public void show_explosion()
     {
         if (Effect == null) return;
-        var effect = Instantiate(Effect, transform.position, Quaternion.Identity);
+        var effect = ScenePools.Take(Effect, transform.position, Quaternion.Identity);
         Destroy(effect, effect_life);
     }
 

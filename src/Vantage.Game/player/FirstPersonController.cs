@@ -41,7 +41,8 @@ public class FirstPersonController : Behaviour
     Quaternion cameraRest = Quaternion.Identity;
     Vector3 lastPosition;
     Vector3 lastViewAngles;
-    Renderer[] weaponRenderers;
+    readonly List<Renderer> weaponRenderers = new();
+    bool gunStateKnown;
 
     protected internal override void Awake()
     {
@@ -60,11 +61,12 @@ public class FirstPersonController : Behaviour
 
     public void HideGun(bool hide)
     {
-        if (hide == gunHidden && weaponRenderers != null) return;
+        if (hide == gunHidden && gunStateKnown) return;
         gunHidden = hide;
         if (weaponModel == null) return;
+        gunStateKnown = true;
         // Re-collected only when the state changes, so a switched weapon is covered too.
-        weaponRenderers = weaponModel.GetComponentsInChildren<Renderer>(true);
+        weaponModel.GetComponentsInChildren(true, weaponRenderers);
         foreach (var r in weaponRenderers) r.enabled = !hide;
     }
 

@@ -289,9 +289,14 @@ public partial class Gun : Behaviour
         if (target != null) target.SendMessage(message);
     }
 
+    static readonly List<GameObject> tagged = new(64);
+
     internal static void SendToAllWithTag(string tag, string message)
     {
-        foreach (var target in GameObject.FindGameObjectsWithTag(tag))
-            target.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        // a receiver may tag or spawn others, so the list is copied out before anyone hears
+        var targets = tagged.Count == 0 ? tagged : new List<GameObject>();
+        GameObject.FindGameObjectsWithTag(tag, targets);
+        for (int i = 0; i < targets.Count; i++) targets[i].SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        targets.Clear();
     }
 }

@@ -23,7 +23,7 @@ public class HealthHolder : Behaviour
         PlayHit();
         HP -= damage;
         if (HP > 0) return;
-        if (Effect != null) Instantiate(Effect, transform.position, transform.rotation, Parent);
+        if (Effect != null) ScenePools.Take(Effect, transform.position, transform.rotation, Parent);
         Destroy(gameObject);
     }
 

@@ -220,7 +220,7 @@ public class WeaponLauncher : Behaviour
         if (Muzzle == null) return;
         if (++muzzle_waiter <= muzzle_every - 1) return;
         muzzle_waiter = 0;
-        var flash = Instantiate(Muzzle, at, rotation, outer != null ? outer : transform);
+        var flash = ScenePools.Take(Muzzle, at, rotation, outer != null ? outer : transform);
         Destroy(flash, MuzzleLifeTime);
     }
 
@@ -229,7 +229,7 @@ public class WeaponLauncher : Behaviour
         if (Missile == null) return;
         var direction = transform.forward + new Vector3(Random.Range(-Spread, Spread), Random.Range(-Spread, Spread), Random.Range(-Spread, Spread)) / 100f;
         if (!is_rocket_launcher) SendVisibleBullet(at);
-        var missile = Instantiate(Missile, at, Rotation.LookRotation(direction));
+        var missile = ScenePools.Take(Missile, at, Rotation.LookRotation(direction));
         var impact = missile.GetComponent<Damage>();
         if (impact != null) impact.Owner = Owner;
         var mover = missile.GetComponent<ProjectileMover>();
@@ -253,7 +253,7 @@ public class WeaponLauncher : Behaviour
         Vector3 aim;
         if (view != null && Physics.Raycast(view.ScreenPointToRay(screen_centre), out var hit, aim_distance)) aim = hit.point;
         else aim = (view != null ? view.transform.position : transform.position) + transform.forward * bullet_fallback_distance;
-        var bullet = Instantiate(player_bullet, at, Quaternion.Identity).GetComponent<player_bullet_mover>();
+        var bullet = ScenePools.Take(player_bullet, at, Quaternion.Identity).GetComponent<player_bullet_mover>();
         if (bullet != null) bullet.target = aim;
     }
 
@@ -263,7 +263,7 @@ public class WeaponLauncher : Behaviour
         if (++shell_waiter <= shell_every - 1) return;
         shell_waiter = 0;
         var point = ShellOuter.Length > 0 ? ShellOuter[currentOuter % ShellOuter.Length] : transform;
-        var shell = Instantiate(Shell, point.position, Rotation.Euler(Random.Range(0f, 360f), Random.Range(0f, 360f), Random.Range(0f, 360f)));
+        var shell = ScenePools.Take(Shell, point.position, Rotation.Euler(Random.Range(0f, 360f), Random.Range(0f, 360f), Random.Range(0f, 360f)));
         Destroy(shell, ShellLifeTime);
         shell.GetComponent<Rigidbody>()?.AddForce(point.forward * ShellOutForce);
     }

@@ -67,7 +67,9 @@ public class player_damage_controller : Behaviour
         if (overall_damage >= lethal_damage) Die();
         if (damage_shower_texture != null) damage_shower_texture.enabled = true;
         show_damage();
-        StartCoroutine(Recover());
+        // a timer, not a sequence: a hit every second must not allocate one
+        recover_at = Time.time + healed_time;
+        recovering = true;
     }
 
     void Die()
@@ -81,17 +83,14 @@ public class player_damage_controller : Behaviour
     }
 
     // Made once per recovery time, not per hit: hits keep coming while soldiers attack.
-    WaitForSeconds recovery_wait_cached;
+    float recover_at;
+    bool recovering;
 
-    WaitForSeconds recovery_wait()
+    // Runs in game time, so pause and the kill cam hold it as they held the old wait.
+    void recover_when_due()
     {
-        if (recovery_wait_cached == null || recovery_wait_cached.seconds != healed_time) recovery_wait_cached = new WaitForSeconds(healed_time);
-        return recovery_wait_cached;
-    }
-
-    IEnumerator Recover()
-    {
-        yield return recovery_wait();
+        if (!recovering || Time.time < recover_at) return;
+        recovering = false;
         can_damage = true;
         ResetOverlay();
     }
@@ -111,6 +110,7 @@ public class player_damage_controller : Behaviour
     protected internal override void Update()
     {
         track_velocity();
+        recover_when_due();
         if (damage_shower_texture == null) return;
         var c = damage_shower_texture.color;
         if (Time.timeScale < frozen_time_scale && c.a > 0f)

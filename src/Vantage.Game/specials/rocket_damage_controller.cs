@@ -23,7 +23,7 @@ public class rocket_damage_controller : Behaviour
         if (pos == null) return;
         var impact = pos.position;
         transform.position = impact;
-        if (explosion != null) Instantiate(explosion, impact, Quaternion.Identity);
+        if (explosion != null) ScenePools.Take(explosion, impact, Quaternion.Identity);
         StartCoroutine(strike(impact));
     }
 

@@ -59,6 +59,20 @@ public class MissionEndToEndTests
         Assert.True(GameObject.CountWithTag("enemy_soldier") > 0);
     }
 
+    // "--level 13" from an empty data directory opens on the walk-through, which holds the helicopter where no enemy is
+    // in reach: the built-in player skips it, and the fight goes on.
+    [Fact]
+    public void Opened_straight_on_a_helicopter_level_with_a_fresh_store_the_autopilot_skips_the_walk_through_and_fights()
+    {
+        using var run = new MissionRun(13, firstRun: true);
+        run.Start();
+        bool fighting = run.host.RunUntil(() => GameManager.soldier_killed > 0, (int)(30f / MissionRun.FrameTime), MissionRun.FrameTime);
+        output.WriteLine(run.Describe());
+        Assert.True(fighting, run.Describe());
+        Assert.False(tutorial.is_tut_running);
+        Assert.Equal(5, PlayerPrefs.GetInt(SaveKeys.tut));
+    }
+
     [Fact]
     public void From_the_first_start_the_autopilot_accepts_consent_picks_the_level_and_wins_it()
     {

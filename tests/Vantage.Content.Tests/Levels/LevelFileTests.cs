@@ -39,7 +39,7 @@ public class LevelFileTests
         Assert.Equal(0, waves[0]);
         Assert.Equal((1, 4), (waves[1], soldiers[1]));
         Assert.Equal((14, 4), (waves[30], soldiers[30]));
-        Assert.Equal(1, plan.PerLevel(l => l.helis)[30]);
+        Assert.Equal(0, plan.PerLevel(l => l.helis)[30]);
         foreach (var mission in plan.missions)
         {
             var totals = mission.levels.Select(l => l.waves * l.soldiers).ToArray();

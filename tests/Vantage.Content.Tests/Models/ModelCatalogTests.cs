@@ -26,6 +26,8 @@ public class ModelCatalogTests
         ["ruin wall"] = () => RuinWallModel.Build(seed: 2),
         ["ruin pillar"] = () => RuinPillarModel.Build(),
         ["broken ruin pillar"] = () => RuinPillarModel.Build(seed: 3),
+        ["dam wall"] = () => DamWallModel.Build(),
+        ["power house"] = () => PowerHouseModel.Build(),
         ["fuel tank"] = () => FuelTankModel.Build(),
         ["radar dome"] = () => RadarDomeModel.Build(),
         ["lighthouse"] = () => LighthouseModel.Build(),

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vantage.Engine;
+
+/// <summary>
+/// Looks over every component type once: its methods are indexed by name and its message receivers bound. The
+/// types a scene's build attaches are prepared at the end of that build, on its thread, so play's first message
+/// of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch of a first hit, the
+/// kill cam, the end of a mission), and the work and its garbage fall before play, not in it. A type first met
+/// in play is bound on its first message, as before.
+/// </summary>
+internal static class MessagePrewarm
+{
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> methods = new();
+    static readonly ConcurrentDictionary<Type, bool> noticed = new();
+    static readonly ConcurrentQueue<Type> waiting = new();
+
+    /// <summary>A component of this type was attached: have it prepared with the next scene build's end (once).</summary>
+    public static void Notice(Type type)
+    {
+        if (noticed.TryAdd(type, true)) waiting.Enqueue(type);
+    }
+
+    /// <summary>Prepares every type noticed so far; a scene build calls it when it is done.</summary>
+    public static void PrepareWaiting()
+    {
+        while (waiting.TryDequeue(out var type)) Prepare(type);
+    }
+
+    /// <summary>The type's methods by name, the most derived declaration first (generic definitions left out).</summary>
+    public static Dictionary<string, MethodInfo[]> MethodsOf(Type type) => methods.GetOrAdd(type, Index);
+
+    static Dictionary<string, MethodInfo[]> Index(Type type)
+    {
+        var byName = new Dictionary<string, List<MethodInfo>>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var m in t.GetMethods(Flags))
+            {
+                if (m.IsGenericMethodDefinition) continue;
+                if (!byName.TryGetValue(m.Name, out var list)) byName[m.Name] = list = new List<MethodInfo>(1);
+                list.Add(m);
+            }
+        var index = new Dictionary<string, MethodInfo[]>(byName.Count);
+        foreach (var (name, list) in byName) index[name] = list.ToArray();
+        return index;
+    }
+
+    static void Prepare(Type type)
+    {
+        var index = MethodsOf(type);
+        // the engine's own components are only indexed (a message for them is nearly always one they lack)
+        if (type.Assembly == typeof(Component).Assembly) return;
+        try
+        {
+            foreach (var (name, candidates) in index)
+            {
+                bool plain = false;
+                foreach (var m in candidates)
+                {
+                    if (!MayBeMessage(m)) continue;
+                    var ps = m.GetParameters();
+                    if (ps.Length == 0 && !plain)
+                    {
+                        plain = true;
+                        Messages.PrepareNoArg(type, name);
+                    }
+                    else if (ps.Length == 1 && Passable(ps[0].ParameterType)) Messages.PrepareWithArg(type, name, ps[0].ParameterType);
+                }
+            }
+        }
+        // a type the worker cannot prepare is bound on its first message instead, as before
+        catch (Exception e) when (e is TargetInvocationException or ArgumentException or NotSupportedException or TypeLoadException) { }
+    }
+
+    // Property accessors and the methods the engine itself declares (lifecycle, helpers) are never sent by name.
+    static bool MayBeMessage(MethodInfo m) => !m.IsSpecialName && m.DeclaringType!.Assembly != typeof(Component).Assembly;
+
+    static bool Passable(Type t) => !t.IsByRef && !t.IsPointer && !t.IsByRefLike && !t.ContainsGenericParameters;
+}
