@@ -104,7 +104,8 @@ public static class LevelValidator
         if (prop.dims != null && PropCatalog.IsKnown(prop.kind))
         {
             p.Check(prop.dims.Length <= PropCatalog.DimsOf(prop.kind), f + ".dims", $"{prop.kind} takes at most {PropCatalog.DimsOf(prop.kind)} values");
-            p.Check(prop.dims.All(v => v > 0f && float.IsFinite(v)), f + ".dims", "values must be positive");
+            // No prop outgrows the largest ground: a bigger size only makes a model too large to build.
+            p.Check(prop.dims.All(v => v > 0f && v <= MaxSize), f + ".dims", $"values must be positive and at most {MaxSize}");
         }
     }
 

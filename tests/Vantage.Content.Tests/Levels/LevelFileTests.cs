@@ -69,6 +69,7 @@ public class LevelFileTests
     [InlineData("weather density", "scenery.weather.density", "")]
     [InlineData("uniform", "scenery.uniform", "\"arctic\"")]
     [InlineData("wave height", "scenery.water.waves", "")]
+    [InlineData("prop too large", "scenery.props[0].dims", "[1e20, 2.6, 0.5]")]
     public void A_broken_level_file_is_reported_with_its_file_and_field(string breakage, string field, string value)
     {
         var json = Break(JsonNode.Parse(LevelTestData.ReadLevel(1)), breakage, value);
@@ -112,6 +113,7 @@ public class LevelFileTests
         "colour" => "scenery.sky.top",
         "format" => "format",
         "uniform" => "scenery.uniform",
+        "prop too large" => "scenery.props.0.dims",
         _ => throw new ArgumentException(breakage),
     };
 
