@@ -21,6 +21,9 @@ public sealed class VirtualFinger
 
     public bool CanPress(int frame) => !isDown && frame > liftedFrame;
 
+    /// <summary>Lifted no more than <paramref name="frames"/> frames ago.</summary>
+    public bool LiftedWithin(int frames, int frame) => !isDown && liftedFrame >= 0 && frame - liftedFrame <= frames;
+
     public bool Press(Vector2 at, int frame)
     {
         if (!CanPress(frame)) return false;

@@ -14,6 +14,7 @@ public sealed class ZoomHand
 {
     const float drag_speed = 30f;     // pixels per frame
     const float lowered_value = 5f;   // slider percent at or below which the rifle lowers the scope
+    const int scope_lowering_frames = 4;
 
     readonly VirtualFinger finger;
     float startY = -1f;
@@ -66,7 +67,9 @@ public sealed class ZoomHand
     {
         if (!finger.isDown)
         {
-            if (!Gun.Zooming) return;
+            // The rifle lowers the scope a frame or two after the slider is back at rest: pressed again before that,
+            // the slider would raise it once more, and the scope would go up and down for good.
+            if (!Gun.Zooming || finger.LiftedWithin(scope_lowering_frames, frame)) return;
             Press(slider, frame);
             pastThreshold = slider._value > lowered_value;
             return;
