@@ -96,6 +96,8 @@ public static class LevelValidator
         return sized ? t.size * 0.5f : 0f;
     }
 
+    const float MaxPropDimension = 1000f;
+
     static void CheckProp(Problems p, MapCheck map, string f, PropData prop)
     {
         p.Check(PropCatalog.IsKnown(prop.kind), f + ".kind", $"unknown kind \"{prop.kind}\"");
@@ -104,7 +106,8 @@ public static class LevelValidator
         if (prop.dims != null && PropCatalog.IsKnown(prop.kind))
         {
             p.Check(prop.dims.Length <= PropCatalog.DimsOf(prop.kind), f + ".dims", $"{prop.kind} takes at most {PropCatalog.DimsOf(prop.kind)} values");
-            p.Check(prop.dims.All(v => v > 0f && float.IsFinite(v)), f + ".dims", "values must be positive");
+            // A prop thousands of units across is no prop: building it exhausts the process.
+            p.Check(prop.dims.All(v => v > 0f && v <= MaxPropDimension), f + ".dims", $"values must be positive and at most {MaxPropDimension}");
         }
     }
 

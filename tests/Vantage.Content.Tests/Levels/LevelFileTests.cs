@@ -69,6 +69,7 @@ public class LevelFileTests
     [InlineData("weather density", "scenery.weather.density", "")]
     [InlineData("uniform", "scenery.uniform", "\"arctic\"")]
     [InlineData("wave height", "scenery.water.waves", "")]
+    [InlineData("prop size", "scenery.props[0].dims", "")]
     public void A_broken_level_file_is_reported_with_its_file_and_field(string breakage, string field, string value)
     {
         var json = Break(JsonNode.Parse(LevelTestData.ReadLevel(1)), breakage, value);
@@ -97,6 +98,7 @@ public class LevelFileTests
             case "weather kind": scenery["weather"] = JsonNode.Parse("{\"kind\":\"hail\"}"); break;
             case "weather density": scenery["weather"] = JsonNode.Parse("{\"kind\":\"snow\",\"density\":3}"); break;
             case "wave height": scenery["water"] = JsonNode.Parse("{\"level\":0,\"waves\":5}"); break;
+            case "prop size": scenery["props"][0]["dims"] = JsonNode.Parse("[1e20, 2.6, 0.5]"); break;
             default: Set(root, Field(breakage), JsonNode.Parse(value)); break;
         }
         return root.ToJsonString();
