@@ -120,6 +120,8 @@ public class SoakTests
             if (hud == null || !hud.is_game_ended || recorded) return;
             recorded = true;
             missions.Add((GameManager.level_no, hud.game_status ? "win" : "loss", Time.time));
+            // A lost mission is tried again straight from its end screen, not through the menu: it starts stocked too.
+            if (!hud.game_status) StockUp();
         }
 
         // Every mission is chosen in the menu; the schedule, not "next level", says which.
@@ -132,8 +134,8 @@ public class SoakTests
             StockUp();
         }
 
-        // Each mission starts as the end-to-end runs do, with the first-run kit: the soak is about memory,
-        // not about a player who has used up every medic kit by the second round.
+        // Each mission, a retry too, starts as the end-to-end runs do, with the first-run kit: the soak is about
+        // memory, not about a player who has used up every medic kit by the second round.
         static void StockUp()
         {
             PlayerPrefs.SetInt(SaveKeys.air_strike_count, 2);
