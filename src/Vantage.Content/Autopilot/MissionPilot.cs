@@ -101,12 +101,15 @@ public sealed class MissionPilot
     {
         var walkThrough = controls.walkThrough;
         if (walkThrough == null || walkThrough.isDestroyed || walkThrough.current_step == 0) return;
-        foreach (var panel in new[] { walkThrough.move_tut_panel, walkThrough.zoom_btn_panel, walkThrough.shoot_tut_panel })
-            if (panel != null && panel.activeInHierarchy && InterfaceTouch.FindBelow(panel, "skip_button") is { } skip)
-            {
-                buttons.Tap(skip, frame);
-                return;
-            }
+        // Three named panels, tried in turn without a list, since this runs every frame with no target.
+        if (!TapSkip(walkThrough.move_tut_panel, frame) && !TapSkip(walkThrough.zoom_btn_panel, frame)) TapSkip(walkThrough.shoot_tut_panel, frame);
+    }
+
+    bool TapSkip(GameObject panel, int frame)
+    {
+        if (panel == null || !panel.activeInHierarchy || InterfaceTouch.FindBelow(panel, "skip_button") is not { } skip) return false;
+        buttons.Tap(skip, frame);
+        return true;
     }
 
     void NewMission(int frame)
