@@ -5,9 +5,9 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The area damage of a rocket impact, one per mission scene: a lethal blow inside the inner radius, 50 inside
-/// the outer one. Each impact runs its own strike a frame later; the rings are measured from that impact's own
-/// point, so a second rocket landing meanwhile does not move the first blast.
+/// What a rocket's blast does to the soldiers round it (the mission has one of these): those close by die, those
+/// farther out but within reach are wounded. Each impact strikes a frame later from its own point, so a second
+/// rocket landing meanwhile does not move the first blast.
 /// </summary>
 public class rocket_damage_controller : Behaviour
 {
