@@ -90,8 +90,7 @@ public class enemy_attacking_1 : soldier_attack
             return;
         }
         if (agent != null) agent.isStopped = true;
-        SetBool("being_hit", true);
-        arm_watch(hit_state);
+        flinch_on_the_run();
     }
 
     public override void stop_movement()
