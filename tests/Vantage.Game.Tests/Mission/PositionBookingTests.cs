@@ -142,6 +142,26 @@ public class PositionBookingTests
     }
 
     [Fact]
+    public void Soldiers_holding_every_attacking_point_keep_their_own_when_none_other_comes_free()
+    {
+        using var host = new GameTestHost();
+        var l = Load(host, attacking: 2);
+        l.distributor.counter = 4;
+        l.distributor.attacking_free_poses[0] = l.distributor.attacking_free_poses[1] = true;
+        var first = Soldier("first");
+        var second = Soldier("second");
+        first.held = 0;
+        second.held = 1;
+
+        l.distributor.get_random_attacking_pos_2(first, 0);
+        l.distributor.get_random_attacking_pos_2(second, 1);
+
+        Assert.True(host.RunUntil(() => first.offered.Count > 0 && second.offered.Count > 0, 200), "both wait for good");
+        Assert.Equal((0, 1), (first.held, second.held));
+        Assert.Equal(new[] { true, true }, l.distributor.attacking_free_poses);
+    }
+
+    [Fact]
     public void Several_waiting_requests_never_book_the_same_point_and_die_with_the_distributors_object()
     {
         using var host = new GameTestHost();
