@@ -101,6 +101,18 @@ public class SoldierAttackTests
         Assert.False(attack.is_running);
     }
 
+    [Fact]
+    public void Without_attacking_points_an_alerted_soldier_fires_burst_after_burst_from_where_he_stands()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host, attacking: 0);
+        var attack = AttackingSoldier(host, f);
+        var stands_at = attack.transform.position;
+
+        Assert.True(host.RunUntil(() => attack.bullet_count > 15, 60 * 60), "a burst has at most 15 shots: the second never came");
+        Assert.Equal(stands_at, attack.transform.position);
+    }
+
     /// <summary>A controller that shows a flinch only from the run, as an asset might.</summary>
     static AnimatorController FlinchOnlyWhileRunning()
     {
