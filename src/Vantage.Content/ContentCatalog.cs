@@ -63,7 +63,7 @@ public static class ContentCatalog
         code.Wait();
         if (rehearseLevel) RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     });
 
     static volatile Task prewarm;
