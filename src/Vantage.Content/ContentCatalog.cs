@@ -60,13 +60,15 @@ public static class ContentCatalog
         Soldiers.SoldierTemplates.BuildLooks();
         Vehicles.VehicleTemplates.BuildLooks();
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
-        code.Wait();
         // the mission's painted icons, which its build would otherwise paint before it can go live
         _ = Hud.HudIcons.Shared;
         _ = Tutorial.TutorialIcons.Shared;
         if (rehearseLevel) RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Compiling leaves little garbage and takes longer than the sounds: waiting for it before the collection
+        // would push the collection into the first seconds of play.
+        code.Wait();
     });
 
     static volatile Task prewarm;
