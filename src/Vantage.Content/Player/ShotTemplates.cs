@@ -42,6 +42,7 @@ public static class ShotTemplates
         ScenePools.Prewarm(LauncherRocket, 2);
         ScenePools.Prewarm(Shell, 8);
         ScenePools.Prewarm(BulletMark, 4);
+        ScenePools.Prewarm(GoldenBulletTemplate.Template, 1);
         foreach (var effect in new[] { SandDust, WaterSplash, WoodChips, MetalSparks, Explosion }) ScenePools.Prewarm(effect, 3);
         foreach (var name in new[] { Soldiers.SoldierTemplates.Blood, Soldiers.SoldierTemplates.Blast })
             if (Template.Find(name) is { } effect) ScenePools.Prewarm(effect, 6);
