@@ -21,7 +21,11 @@ internal static class MessagePrewarm
     /// <summary>A component of this type was attached: have it prepared with the next scene build's end (once).</summary>
     public static void Notice(Type type)
     {
-        if (noticed.TryAdd(type, true)) waiting.Enqueue(type);
+        if (!noticed.TryAdd(type, true)) return;
+        // Met in play (a level's scenery or a tower built by its starter): prepared now, while its object is being
+        // built anyway, rather than by its first message in the middle of a fight.
+        if (Runtime.buildTarget == null && SceneManager.activeSceneInternal?.isLoaded == true) Prepare(type);
+        else waiting.Enqueue(type);
     }
 
     /// <summary>Prepares every type noticed so far; a scene build calls it when it is done.</summary>
