@@ -33,6 +33,7 @@ public static class AssaultScene
         var spawner = BuildSpawner(plan, uniform);
         spawner.prewarm_pools(level);
         VehicleTemplates.PrewarmRemains(enemy_spawner.per_level(spawner.number_of_humvees, level), enemy_spawner.per_level(spawner.number_of_helis, level));
+        VehicleTemplates.PrewarmAirStrike();
         ShotTemplates.PrewarmPools();
         var player = MissionPlayer.Build(geometry?.data);
         MissionControls.Wire(player, layout);

@@ -71,6 +71,13 @@ public static class VehicleTemplates
             foreach (var piece in DebrisSet()) ScenePools.Prewarm(piece, helis);
     }
 
+    /// <summary>Builds the air-strike jet asleep while the scene is built, so calling in a strike builds nothing in play.</summary>
+    public static void PrewarmAirStrike()
+    {
+        Register();
+        ScenePools.Prewarm(Template.Find(Jet), 1);
+    }
+
     /// <summary>A registered vehicle template; registers them all on first use.</summary>
     public static Template Get(string name)
     {

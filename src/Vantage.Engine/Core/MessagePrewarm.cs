@@ -4,11 +4,11 @@ using System.Reflection;
 namespace Vantage.Engine;
 
 /// <summary>
-/// Looks over every component type once: its methods are indexed by name and its message receivers bound. The
-/// types a scene's build attaches are prepared at the end of that build, on its thread, so play's first message
-/// of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch of a first hit, the
-/// kill cam, the end of a mission), and the work and its garbage fall before play, not in it. A type first met
-/// in play is bound on its first message, as before.
+/// Looks over every component type once: its methods are indexed by name, its message receivers bound and its
+/// frame callbacks listed. The types a scene's build attaches are prepared at the end of that build, on its thread,
+/// so play's first message of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch
+/// of a first hit, the kill cam, the end of a mission), and the work and its garbage fall before play, not in it.
+/// A type first met in play is prepared as its first component is attached.
 /// </summary>
 internal static class MessagePrewarm
 {
@@ -54,6 +54,8 @@ internal static class MessagePrewarm
 
     static void Prepare(Type type)
     {
+        // which callbacks it has is looked up too, or a copy built asleep would reflect on it when it first wakes
+        if (typeof(Behaviour).IsAssignableFrom(type)) CallbackTable.For(type);
         var index = MethodsOf(type);
         // the engine's own components are only indexed (a message for them is nearly always one they lack)
         if (type.Assembly == typeof(Component).Assembly) return;
