@@ -22,7 +22,7 @@ public sealed class AimTarget
     float lastFlash = float.NegativeInfinity;
 
     // One list for every look-up of parts, so choosing a new target makes no garbage.
-    static readonly List<Collider> parts = new(32);
+    static readonly List<Collider> parts = new(64);
 
     static long lastId;
 

@@ -16,7 +16,7 @@ public sealed class TargetList
     readonly Dictionary<GameObject, AimTarget> known = new(expected_enemies);
     readonly List<GameObject> gone = new(expected_enemies);
     // targets of enemies gone from play, reused for the next ones (soldiers come back from their pool)
-    readonly Stack<AimTarget> spare = new(expected_enemies);
+    readonly Stack<AimTarget> spare = Spares(expected_enemies);
     public readonly List<AimTarget> alive = new(expected_enemies);
     int lastRefresh = -refresh_frames;
 
@@ -77,6 +77,13 @@ public sealed class TargetList
             Spare(known[go]);
             known.Remove(go);
         }
+    }
+
+    static Stack<AimTarget> Spares(int count)
+    {
+        var spares = new Stack<AimTarget>(count);
+        for (int i = 0; i < count; i++) spares.Push(new AimTarget());
+        return spares;
     }
 
     void Spare(AimTarget target)

@@ -13,7 +13,7 @@ public class tut_manager : Behaviour
     /// <summary>Markers built with the scene: one per soldier of a first level's opening field.</summary>
     public const int markers_ahead = 8;
 
-    static readonly List<GameObject> soldiers = new(markers_ahead * 2);
+    readonly List<GameObject> soldiers = new(markers_ahead * 2);
 
     public GameObject main_camera_obj;
     public Template enemy_hint_obj;
