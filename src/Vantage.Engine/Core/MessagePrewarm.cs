@@ -4,11 +4,11 @@ using System.Reflection;
 namespace Vantage.Engine;
 
 /// <summary>
-/// Looks over every component type once: its methods are indexed by name and its message receivers bound. The
-/// types a scene's build attaches are prepared at the end of that build, on its thread, so play's first message
-/// of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch of a first hit, the
-/// kill cam, the end of a mission), and the work and its garbage fall before play, not in it. A type first met
-/// in play is bound on its first message, as before.
+/// Looks over every component type once: its methods are indexed by name, its message receivers bound and its
+/// frame callbacks listed. The types a scene's build attaches are prepared at the end of that build, on its thread,
+/// so play's first message of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch
+/// of a first hit, the kill cam, the end of a mission), and the work and its garbage fall before play, not in it.
+/// A type first met in play is prepared as its first component is attached.
 /// </summary>
 internal static class MessagePrewarm
 {
@@ -21,7 +21,23 @@ internal static class MessagePrewarm
     /// <summary>A component of this type was attached: have it prepared with the next scene build's end (once).</summary>
     public static void Notice(Type type)
     {
-        if (noticed.TryAdd(type, true)) waiting.Enqueue(type);
+        if (!noticed.TryAdd(type, true)) return;
+        // Met in play (a level's scenery or a tower built by its starter): prepared now, while its object is being
+        // built anyway, rather than by its first message in the middle of a fight.
+        if (Runtime.buildTarget == null && SceneManager.activeSceneInternal?.isLoaded == true) Prepare(type);
+        else waiting.Enqueue(type);
+    }
+
+    /// <summary>
+    /// Prepares the component types of these assemblies now (a background prewarm), so the first scene build that
+    /// attaches them finds their receivers bound instead of binding them before it can go live.
+    /// </summary>
+    public static void PrepareComponentsOf(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies)
+            foreach (var type in assembly.GetTypes())
+                if (!type.IsAbstract && !type.ContainsGenericParameters && typeof(Component).IsAssignableFrom(type)) Notice(type);
+        PrepareWaiting();
     }
 
     /// <summary>Prepares every type noticed so far; a scene build calls it when it is done.</summary>
@@ -50,6 +66,8 @@ internal static class MessagePrewarm
 
     static void Prepare(Type type)
     {
+        // which callbacks it has is looked up too, or a copy built asleep would reflect on it when it first wakes
+        if (typeof(Behaviour).IsAssignableFrom(type)) CallbackTable.For(type);
         var index = MethodsOf(type);
         // the engine's own components are only indexed (a message for them is nearly always one they lack)
         if (type.Assembly == typeof(Component).Assembly) return;
@@ -67,12 +85,36 @@ internal static class MessagePrewarm
                         plain = true;
                         Messages.PrepareNoArg(type, name);
                     }
-                    else if (ps.Length == 1 && Passable(ps[0].ParameterType)) Messages.PrepareWithArg(type, name, ps[0].ParameterType);
+                    else if (ps.Length == 1 && Passable(ps[0].ParameterType))
+                    {
+                        Messages.PrepareWithArg(type, name, ps[0].ParameterType);
+                        PrepareSendPath(ps[0].ParameterType);
+                    }
                 }
             }
         }
         // a type the worker cannot prepare is bound on its first message instead, as before
         catch (Exception e) when (e is TargetInvocationException or ArgumentException or NotSupportedException or TypeLoadException) { }
+    }
+
+    static readonly ConcurrentDictionary<Type, bool> sendPaths = new();
+
+    /// <summary>
+    /// A send with an argument runs generic code of its own for each value type (a float, a Vector3), compiled at
+    /// its first send unless compiled here with the receivers it will reach. Reference types share one copy.
+    /// </summary>
+    static void PrepareSendPath(Type arg)
+    {
+        if (!arg.IsValueType || !sendPaths.TryAdd(arg, true)) return;
+        foreach (var owner in new[] { typeof(GameObject), typeof(Component), typeof(Messages) })
+            foreach (var m in owner.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                if (m.IsGenericMethodDefinition && m.GetGenericArguments().Length == 1 && (m.Name.StartsWith("Send", StringComparison.Ordinal) || m.Name == "Deliver"))
+                    RuntimeCodePrewarm.CompileGeneric(m, arg);
+        RuntimeCodePrewarm.CompileType(typeof(Messages.WithArg<>).MakeGenericType(arg));
+        // the bound receiver's own call, per owner kind (shared) and argument
+        foreach (var closure in typeof(Bound).GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public))
+            if (closure.IsGenericTypeDefinition && closure.GetGenericArguments().Length == 2)
+                RuntimeCodePrewarm.CompileType(closure.MakeGenericType(typeof(object), arg));
     }
 
     // Property accessors and the methods the engine itself declares (lifecycle, helpers) are never sent by name.
