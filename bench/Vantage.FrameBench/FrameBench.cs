@@ -61,7 +61,8 @@ internal sealed class FrameBench
 
     void OpenWindow(HostOptions host)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib logs to standard output, which carries only the JSON line here: the font warnings stay quiet
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(host.width, host.height, "Vantage frame bench");
         Raylib.SetTargetFPS(0);
         Screen.width = Raylib.GetScreenWidth();
