@@ -50,8 +50,8 @@ public static class ShotTemplates
         enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Bullet), 24);
         enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.BoatBullet), 8);
         enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Rocket), 3);
-        // blood, blasts, dust and smoke of a hard moment (a wreck's blast and smoke with a volley's hits)
-        EffectBurst.PrepareBursts(24);
+        // blood, blasts, dust and smoke of a hard moment (helicopters going down in smoke and pieces, a volley's hits)
+        EffectBurst.PrepareBursts(48);
     }
 
     static GameObject MakeLauncherRocket()

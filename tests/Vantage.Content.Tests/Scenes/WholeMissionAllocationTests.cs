@@ -25,8 +25,10 @@ public class WholeMissionAllocationTests
     // process, a few engine lists meet their element type's comparer. Everything built, fired or spawned comes
     // from what the scene build made (pools, bound messages, particles, colliders indexed).
     [Theory]
-    [InlineData(1, 3_000)]
-    [InlineData(6, 10_000)]
+    [InlineData(1, 4_000)]      // a perch, the walk-through's hints, the golden bullet
+    [InlineData(5, 6_000)]      // a boat, a humvee
+    [InlineData(6, 6_000)]      // a helicopter ride, towers, rockets and air strikes
+    [InlineData(13, 8_000)]     // towers, paratroopers, helicopters brought down
     public void A_whole_mission_allocates_next_to_nothing_after_its_scene_came_to_life(int level, int bound)
     {
         using var run = new MissionRun(level);
