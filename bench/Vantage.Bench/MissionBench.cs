@@ -25,6 +25,8 @@ public static class MissionBench
             bool prewarmed = Environment.GetEnvironmentVariable("VANTAGE_BENCH_PREWARMED") == "1";
             if (prewarmed) ContentCatalog.PrewarmInBackground(withMenuMusic: false).Wait();
             double menuCold = MenuBuild();
+            // the player looks at the menu a while: its own first frames are not the mission's activation
+            host.RunFrames(FramesAfterActivation);
             var first = Load(host, 1);
             Print($"first mission build in the process (level 1, {(prewarmed ? "after the prewarm" : "sounds cold")})", first, "≤ 250 ms");
             var warm = new List<Figures>();

@@ -60,10 +60,15 @@ public static class ContentCatalog
         Soldiers.SoldierTemplates.BuildLooks();
         Vehicles.VehicleTemplates.BuildLooks();
         Sounds.SoundLibrary.Prewarm(Sounds.SoundLibrary.LoopNames.Where(n => withMenuMusic || !Sounds.SoundLibrary.MenuMusic.Contains(n)));
-        code.Wait();
+        // the mission's painted icons, which its build would otherwise paint before it can go live
+        _ = Hud.HudIcons.Shared;
+        _ = Tutorial.TutorialIcons.Shared;
         if (rehearseLevel) RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Compiling leaves little garbage and takes longer than the sounds: waiting for it before the collection
+        // would push the collection into the first seconds of play.
+        code.Wait();
     });
 
     static volatile Task prewarm;
@@ -77,17 +82,14 @@ public static class ContentCatalog
     /// </summary>
     static void CompileGameCode()
     {
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var assembly in new[] { typeof(Engine.Runtime).Assembly, typeof(Game.GameManager).Assembly, typeof(ContentCatalog).Assembly })
+        var assemblies = new[] { typeof(Engine.Runtime).Assembly, typeof(Game.GameManager).Assembly, typeof(ContentCatalog).Assembly };
+        // which frame calls a behaviour has is looked up by reflection when its first copy wakes
+        foreach (var assembly in assemblies)
             foreach (var type in assembly.GetTypes())
-            {
-                if (type.ContainsGenericParameters) continue;
-                // which frame calls a behaviour has is looked up by reflection when its first copy wakes
-                if (!type.IsAbstract && typeof(Engine.Behaviour).IsAssignableFrom(type)) Engine.CallbackTable.For(type);
-                foreach (var method in type.GetMethods(all))
-                    if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method.MethodHandle);
-                foreach (var ctor in type.GetConstructors(all)) Prepare(ctor.MethodHandle);
-            }
+                if (!type.IsAbstract && !type.ContainsGenericParameters && typeof(Engine.Behaviour).IsAssignableFrom(type)) Engine.CallbackTable.For(type);
+        Engine.RuntimeCodePrewarm.CompileAssemblies(assemblies);
+        // and every component's message receivers bound, which the first mission's build would otherwise do
+        Engine.MessagePrewarm.PrepareComponentsOf(assemblies);
     }
 
     /// <summary>
@@ -110,11 +112,5 @@ public static class ContentCatalog
         // a damaged level is for the mission's own build to report
         catch (Levels.LevelDataException) { }
         finally { Engine.Runtime.buildTarget = previous; }
-    }
-
-    static void Prepare(RuntimeMethodHandle method)
-    {
-        try { RuntimeHelpers.PrepareMethod(method); }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException) { }
     }
 }

@@ -28,10 +28,12 @@ public sealed class FrameStats
 
     public void BeginFrame() => startTicks = Stopwatch.GetTimestamp();
 
-    public void EndFrame()
+    /// <summary>Records the frame begun last and returns its length in milliseconds.</summary>
+    public double EndFrame()
     {
         double ms = Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;
         Record(ms);
+        return ms;
     }
 
     /// <summary>Adds one frame of the given length in milliseconds.</summary>

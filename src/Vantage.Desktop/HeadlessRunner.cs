@@ -27,17 +27,37 @@ internal static class HeadlessRunner
         int frames = o.frames > 0 ? o.frames
             : GameBoot.PlaysThroughMenus(o, scene) ? DefaultFrames * Vantage.Content.Levels.MissionPlan.LevelCount : DefaultFrames;
         var stats = new FrameStats(frames);
+        var slowFrames = SlowFrameLog.FromEnvironment();
+        var jitLog = slowFrames != null ? new FrameThreadJitLog() : null;
+        jitLog?.StartOnThisThread();
+        WaitForPrewarm();
         // A scene that fails to build ends the run: nobody is there to press the loading screen's button.
         for (int i = 0; i < frames && !Application.quitRequested && RunReport.error == null; i++)
         {
+            slowFrames?.BeginFrame();
             stats.BeginFrame();
             Runtime.Frame(FrameTime);
-            stats.EndFrame();
+            double ms = stats.EndFrame();
+            slowFrames?.EndFrame(ms);
         }
+        jitLog?.Print();
         Console.WriteLine(RunSummary.Build(scene, stats, Time.time));
         GameBoot.Stop();
         if (RunReport.error == null) return ExitCodes.Ok;
         Console.Error.WriteLine(RunReport.error);
         return ExitCodes.Failed;
     }
+
+    /// <summary>
+    /// A player reads the start panel while the background prewarm makes the sounds and compiles the game's code;
+    /// the built-in player presses start at once. Waiting for it here keeps compiling out of the measured frames, as
+    /// a player meets them. The wait is bounded: a prewarm that hangs leaves the run to go on, not to hang with it.
+    /// </summary>
+    static void WaitForPrewarm()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Vantage.Content.ContentCatalog.prewarming && waited.Elapsed < PrewarmWaitLimit) Thread.Sleep(1);
+    }
+
+    static readonly TimeSpan PrewarmWaitLimit = TimeSpan.FromSeconds(20);
 }

@@ -13,8 +13,8 @@ namespace Vantage.Content.Scenes;
 /// <summary>
 /// The mission scene. The level starter is created first, so its creation validates the level number and
 /// builds the level before the mission manager and the wave source read their per-level lists. The chosen
-/// level's geometry and walkable map are made here, inside the (background) scene build, so the starter
-/// only places them.
+/// level's geometry and walkable map are made here, inside the (background) scene build, and the starter stages
+/// the level's scenery block and first enemies there too, so creating the scene only wakes them.
 /// </summary>
 public static class AssaultScene
 {
@@ -41,11 +41,13 @@ public static class AssaultScene
         MissionSupport.Build(player.player, layout);
         Configure(starter, env, layout, player.player, uniform);
         Tutorial.TutorialBuilder.Build(layout).WireStarter(starter);
+        // last, so the block and the first enemies come after the scene's own objects, as when the starter made them
+        starter.stage_level();
         ctx.Report(1f);
     }
 
     /// <summary>The level the starter will build: it falls back to level 1 the same way (and logs it then).</summary>
-    public static int LevelToBuild(int requested, int envCount) => requested == 0 || requested >= envCount ? 1 : requested;
+    public static int LevelToBuild(int requested, int envCount) => game_starter.level_to_build(requested, envCount);
 
     static SceneryGeometry Prebuild(SceneBuildContext ctx, Template[] env, int level)
     {

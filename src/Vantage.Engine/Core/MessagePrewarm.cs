@@ -28,6 +28,18 @@ internal static class MessagePrewarm
         else waiting.Enqueue(type);
     }
 
+    /// <summary>
+    /// Prepares the component types of these assemblies now (a background prewarm), so the first scene build that
+    /// attaches them finds their receivers bound instead of binding them before it can go live.
+    /// </summary>
+    public static void PrepareComponentsOf(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies)
+            foreach (var type in assembly.GetTypes())
+                if (!type.IsAbstract && !type.ContainsGenericParameters && typeof(Component).IsAssignableFrom(type)) Notice(type);
+        PrepareWaiting();
+    }
+
     /// <summary>Prepares every type noticed so far; a scene build calls it when it is done.</summary>
     public static void PrepareWaiting()
     {
@@ -73,12 +85,36 @@ internal static class MessagePrewarm
                         plain = true;
                         Messages.PrepareNoArg(type, name);
                     }
-                    else if (ps.Length == 1 && Passable(ps[0].ParameterType)) Messages.PrepareWithArg(type, name, ps[0].ParameterType);
+                    else if (ps.Length == 1 && Passable(ps[0].ParameterType))
+                    {
+                        Messages.PrepareWithArg(type, name, ps[0].ParameterType);
+                        PrepareSendPath(ps[0].ParameterType);
+                    }
                 }
             }
         }
         // a type the worker cannot prepare is bound on its first message instead, as before
         catch (Exception e) when (e is TargetInvocationException or ArgumentException or NotSupportedException or TypeLoadException) { }
+    }
+
+    static readonly ConcurrentDictionary<Type, bool> sendPaths = new();
+
+    /// <summary>
+    /// A send with an argument runs generic code of its own for each value type (a float, a Vector3), compiled at
+    /// its first send unless compiled here with the receivers it will reach. Reference types share one copy.
+    /// </summary>
+    static void PrepareSendPath(Type arg)
+    {
+        if (!arg.IsValueType || !sendPaths.TryAdd(arg, true)) return;
+        foreach (var owner in new[] { typeof(GameObject), typeof(Component), typeof(Messages) })
+            foreach (var m in owner.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                if (m.IsGenericMethodDefinition && m.GetGenericArguments().Length == 1 && (m.Name.StartsWith("Send", StringComparison.Ordinal) || m.Name == "Deliver"))
+                    RuntimeCodePrewarm.CompileGeneric(m, arg);
+        RuntimeCodePrewarm.CompileType(typeof(Messages.WithArg<>).MakeGenericType(arg));
+        // the bound receiver's own call, per owner kind (shared) and argument
+        foreach (var closure in typeof(Bound).GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public))
+            if (closure.IsGenericTypeDefinition && closure.GetGenericArguments().Length == 2)
+                RuntimeCodePrewarm.CompileType(closure.MakeGenericType(typeof(object), arg));
     }
 
     // Property accessors and the methods the engine itself declares (lifecycle, helpers) are never sent by name.

@@ -20,6 +20,7 @@ public static class Runtime
     static readonly List<Action> resetActions = new();
     static float physicsAccumulator;
     static bool removedSinceCompact;
+    static Scene unloadingScene;
 
     [ThreadStatic] static int deferDepth;
     [ThreadStatic] static List<GameObject> deferredObjects;
@@ -458,10 +459,12 @@ public static class Runtime
         go.dueForRemoval = true;
         go.activeInHierarchyFlag = false;
         go.pool?.Forget();
+        removedSinceCompact = true;
         go.transform.parent?.children.Remove(go.transform);
+        // a whole scene going sweeps its lists once afterwards: one by one is quadratic in the scene's size
+        if (unloadingScene != null && go.sceneRef == unloadingScene) return;
         if (go.live && byTag.TryGetValue(go.tag, out var list)) list.Remove(go);
         go.sceneRef?.objects.Remove(go);
-        removedSinceCompact = true;
     }
 
     static void ProcessRemovals()
@@ -666,9 +669,15 @@ public static class Runtime
     internal static void UnloadScene(Scene scene)
     {
         var objects = scene.objects.ToArray();
-        foreach (var go in objects)
-            if (go.transform.parent == null) RemoveNow(go);
-        foreach (var go in objects) RemoveNow(go);
+        unloadingScene = scene;
+        try
+        {
+            foreach (var go in objects)
+                if (go.transform.parent == null) RemoveNow(go);
+            foreach (var go in objects) RemoveNow(go);
+        }
+        finally { unloadingScene = null; }
+        foreach (var tagged in byTag.Values) tagged.RemoveAll(static go => go.removed);
         scene.objects.Clear();
         scene.isLoaded = false;
         for (int i = removalQueue.Count - 1; i >= 0; i--)

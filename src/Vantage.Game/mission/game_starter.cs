@@ -28,16 +28,70 @@ public class game_starter : Behaviour
     public GameObject player;
     public GameObject ads_obj;
 
+    GameObject staged_block;
+    int staged_level = -1;
+
     protected internal override void Awake()
     {
         if (play_it_is) return;
         level_no = validated_level(GameManager.level_no, env_array.Length);
         GameManager.level_no = level_no;
-        var block = spawn_scenery(level_no);
+        var block = take_staged_block(level_no) ?? spawn_scenery(level_no);
         if (block == null) return;
         choose_carrier(block.is_static);
         spawn_initial_enemies(block);
     }
+
+    /// <summary>
+    /// Called while the scene is built, off the frame loop: builds the level's scenery block switched off and parks
+    /// copies of the level's first enemies, so creating the scene only switches the block on and wakes the copies.
+    /// Where the first enemies stand is still drawn when the scene is created, as before.
+    /// </summary>
+    public void stage_level()
+    {
+        if (play_it_is) return;
+        int level = level_to_build(GameManager.level_no, env_array.Length);
+        var root = build_block(level);
+        if (root == null) return;
+        root.SetActive(false);
+        staged_block = root;
+        staged_level = level;
+        var block = root.GetComponentInChildren<array_start_pos>(true);
+        if (block != null) park_initial_enemies(block);
+    }
+
+    /// <summary>The staged block when it is the level asked for, switched on (its parts wake now, as a fresh copy's would).</summary>
+    array_start_pos take_staged_block(int level)
+    {
+        var root = staged_block;
+        staged_block = null;
+        if (root == null || root.isDestroyed) return null;
+        if (level != staged_level)
+        {
+            Destroy(root);
+            return null;
+        }
+        root.SetActive(true);
+        return root.GetComponentInChildren<array_start_pos>(true);
+    }
+
+    void park_initial_enemies(array_start_pos block)
+    {
+        if (block.array_enemy_pos.Length == 0) return;
+        var needed = new Dictionary<Template, int>();
+        foreach (int e in block.level_elements)
+        {
+            var template = enemy_template(e);
+            if (template != null) needed[template] = needed.GetValueOrDefault(template) + 1;
+        }
+        foreach (var (template, count) in needed)
+        {
+            var pool = ScenePools.For(template);
+            pool.Prewarm(pool.parkedCount + count);
+        }
+    }
+
+    Template enemy_template(int e) => e >= 0 && e < prefabs_enemy_objs.Length ? prefabs_enemy_objs[e] : null;
 
     protected internal override void OnEnable()
     {
@@ -63,23 +117,22 @@ public class game_starter : Behaviour
     /// <summary>Level 0 means level 1; a level we have no scenery for falls back to level 1 with a log line.</summary>
     public static int validated_level(int requested, int scenery_count)
     {
-        if (requested == 0) return 1;
-        if (requested >= scenery_count)
-        {
-            Log.Line("level number is greater than what we have made");
-            return 1;
-        }
-        return requested;
+        if (requested != 0 && requested >= scenery_count) Log.Line("level number is greater than what we have made");
+        return level_to_build(requested, scenery_count);
     }
 
-    array_start_pos spawn_scenery(int level)
+    /// <summary>The level <see cref="validated_level"/> falls back to, without its log line.</summary>
+    public static int level_to_build(int requested, int scenery_count) => requested == 0 || requested >= scenery_count ? 1 : requested;
+
+    array_start_pos spawn_scenery(int level) => build_block(level)?.GetComponentInChildren<array_start_pos>(true);
+
+    GameObject build_block(int level)
     {
         if (level < 0 || level >= env_array.Length || env_array[level] == null) return null;
         var placement = level < env_array_pos.Length ? env_array_pos[level] : null;
         var position = placement?.position ?? Vector3.Zero;
         var rotation = placement?.rotation ?? Quaternion.Identity;
-        var block = Instantiate(env_array[level], position, rotation);
-        return block.GetComponentInChildren<array_start_pos>(true);
+        return Instantiate(env_array[level], position, rotation);
     }
 
     void choose_carrier(bool is_static)
@@ -97,13 +150,15 @@ public class game_starter : Behaviour
         int a = Random.Range(0, points - 1);
         foreach (int e in block.level_elements)
         {
-            if (e < 0 || e >= prefabs_enemy_objs.Length || prefabs_enemy_objs[e] == null)
+            var template = enemy_template(e);
+            if (template == null)
             {
                 Log.Line("see your input regarding generation of the enemies");
                 continue;
             }
             var point = block.array_enemy_pos[a];
-            var copy = Instantiate(prefabs_enemy_objs[e], point?.position ?? Vector3.Zero, Quaternion.Identity);
+            // the copies parked while the scene was built, else new ones
+            var copy = ScenePools.Take(template, point?.position ?? Vector3.Zero, Quaternion.Identity);
             if (e == soldier_template) copy.SendMessage("my_spawn_id", a);
             a = (a + 1) % points;
         }

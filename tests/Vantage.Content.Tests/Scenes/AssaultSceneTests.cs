@@ -139,4 +139,51 @@ public class AssaultSceneTests
         }
         finally { SceneManager.buildOnWorkerThread = false; }
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_scenery_block_and_first_soldiers_are_made_with_the_scene_and_only_woken_when_it_goes_live(int level)
+    {
+        using var scene = new SceneHost();
+        scene.Load(SceneNames.MainMenu);
+        scene.host.Step();
+        GameManager.level_no = level;
+        GameObject[] stagedBlocks = null;
+        bool anyStagedActive = true;
+        int parkedBefore = 0;
+        void record(Scene built)
+        {
+            stagedBlocks = built.AllObjects.Where(o => o.tag == "env").ToArray();
+            anyStagedActive = stagedBlocks.Any(b => b.activeSelf);
+            parkedBefore = built.AllObjects.Count(o => o.tag == "enemy_soldier" && o.transform.parent == null && !o.activeSelf);
+        }
+        SceneManager.sceneBuilt += record;
+        try
+        {
+            var op = SceneManager.LoadSceneAsync(SceneNames.Mission);
+            scene.host.Step();
+            Assert.True(op.isDone);
+        }
+        finally { SceneManager.sceneBuilt -= record; }
+
+        // built before the scene went live, asleep, and the one the mission then plays on
+        var staged = Assert.Single(stagedBlocks);
+        Assert.False(anyStagedActive);
+        var env = GameObject.FindWithTag("env");
+        Assert.Same(staged, env);
+        Assert.True(env.activeInHierarchy);
+        Assert.Equal($"level_{level:00}", env.name);
+        // the first soldiers are copies parked in the build, woken on the block's start points
+        var block = env.GetComponent<array_start_pos>();
+        var soldiers = GameObject.FindGameObjectsWithTag("enemy_soldier");
+        Assert.Equal(block.level_elements.Length, soldiers.Length);
+        Assert.True(parkedBefore >= soldiers.Length);
+        var starts = block.array_enemy_pos.Select(p => p.position).ToArray();
+        foreach (var soldier in soldiers)
+            Assert.Contains(starts, p => Vector3.Distance(p, soldier.transform.position) < 0.01f);
+        scene.host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(-1, GameObject.FindWithTag("ingamegui").GetComponent<InGameGUI>().Mode);
+    }
 }

@@ -38,6 +38,35 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_change_takes_every_object_of_the_old_scene_out_of_the_tag_lookups_and_keeps_the_survivors()
+    {
+        SceneManager.Register("tagged", ctx =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var parent = new GameObject("crowd_" + i) { tag = i % 2 == 0 ? "Enemy" : "Untagged" };
+                new GameObject("part_" + i) { tag = "Enemy" }.transform.SetParent(parent.transform);
+            }
+        });
+        SceneManager.LoadSceneNow("tagged");
+        var keeper = new GameObject("keeper") { tag = "Enemy" };
+        Component.DontDestroyOnLoad(keeper);
+        host.Step();
+        Assert.Equal(451, GameObject.CountWithTag("Enemy"));
+        SceneManager.LoadScene("tagged");
+        host.Step();
+        var old = SceneManager.activeScene;
+        Assert.Equal(600, old.objectCount);
+        Assert.Equal(451, GameObject.CountWithTag("Enemy"));
+        SceneManager.LoadScene("beta");
+        host.Step();
+        Assert.Same(keeper, Assert.Single(GameObject.FindGameObjectsWithTag("Enemy")));
+        Assert.Equal(0, old.objectCount);
+        Assert.False(old.isLoaded);
+        Assert.Null(GameObject.Find("crowd_0"));
+    }
+
+    [Fact]
     public void Background_load_reports_progress_holds_activation_and_swaps_at_a_frame_boundary()
     {
         SceneManager.buildOnWorkerThread = true;

@@ -1,0 +1,144 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Vantage.Engine;
+
+/// <summary>
+/// Compiles code ahead of its first call, on a worker, so a frame never stops to compile what play meets first in
+/// the middle of a mission (a kill cam, an end panel, a wave). Beside every method of the given assemblies it
+/// compiles the shapes the runtime would otherwise compile on first use: generic methods and types in their
+/// shared form for reference types, and the collections of value types the assemblies' fields hold (a list of
+/// hits, a set of keys), whose code exists once per value type.
+/// </summary>
+public static class RuntimeCodePrewarm
+{
+    const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    static readonly ConcurrentDictionary<Type, bool> preparedTypes = new();
+    static readonly Type ArraySortHelper = typeof(object).Assembly.GetType("System.Collections.Generic.ArraySortHelper`1");
+
+    /// <summary>Compiles every method of the assemblies' types and the generic shapes they use.</summary>
+    public static void CompileAssemblies(IEnumerable<Assembly> assemblies)
+    {
+        var types = assemblies.SelectMany(a => a.GetTypes()).ToArray();
+        valueTypes = types.Where(t => t.IsValueType && !t.IsEnum && !t.ContainsGenericParameters).ToArray();
+        foreach (var type in types)
+        {
+            if (!type.ContainsGenericParameters) CompileType(type);
+            else foreach (var closed in ClosedForms(type)) CompileType(closed);
+            CompileFieldCollections(type);
+        }
+    }
+
+    // the value types a struct-constrained type parameter is tried with (a ray walk's visitors), once known
+    static Type[] valueTypes = Type.EmptyTypes;
+    const int MaxInstantiations = 16;
+
+    /// <summary>Compiles the methods and constructors of one type, once; generic methods in their shared form.</summary>
+    public static void CompileType(Type type)
+    {
+        if (!preparedTypes.TryAdd(type, true)) return;
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (method.IsAbstract) continue;
+            if (!method.IsGenericMethodDefinition) Compile(method, type);
+            else foreach (var args in ArgumentSets(method.GetGenericArguments())) Compile(MakeGeneric(method, args), type);
+        }
+        foreach (var ctor in type.GetConstructors(Declared)) Compile(ctor, type);
+    }
+
+    /// <summary>Compiles a generic method for these type arguments (the message path of an argument type, say).</summary>
+    public static void CompileGeneric(MethodInfo definition, params Type[] arguments)
+    {
+        var method = MakeGeneric(definition, arguments);
+        if (method != null) Compile(method, method.DeclaringType);
+    }
+
+    static MethodInfo MakeGeneric(MethodInfo definition, Type[] arguments)
+    {
+        try { return definition.MakeGenericMethod(arguments); }
+        catch (ArgumentException) { return null; } // a constraint the stand-in does not meet
+    }
+
+    // The runtime compiles a method only when it has an entry point: asking for one first makes sure it does (a
+    // method reached through an interface, a sequence's step, has none until its first call).
+    static void Compile(MethodBase method, Type owner)
+    {
+        if (method == null || method.ContainsGenericParameters) return;
+        try
+        {
+            var handle = method.MethodHandle;
+            handle.GetFunctionPointer();
+            var typeArgs = owner.IsGenericType ? owner.GetGenericArguments() : null;
+            var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+            var instantiation = typeArgs == null && methodArgs == null ? null
+                : (typeArgs ?? Type.EmptyTypes).Concat(methodArgs ?? Type.EmptyTypes).Select(t => t.TypeHandle).ToArray();
+            if (instantiation == null) RuntimeHelpers.PrepareMethod(handle);
+            else RuntimeHelpers.PrepareMethod(handle, instantiation);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException
+                                       or BadImageFormatException or MemberAccessException) { }
+    }
+
+    /// <summary>A generic type closed over the stand-ins of <see cref="ArgumentSets"/>.</summary>
+    static IEnumerable<Type> ClosedForms(Type definition)
+    {
+        if (!definition.IsGenericTypeDefinition) yield break;
+        foreach (var args in ArgumentSets(definition.GetGenericArguments()))
+        {
+            Type closed;
+            try { closed = definition.MakeGenericType(args); }
+            catch (ArgumentException) { continue; }
+            yield return closed;
+        }
+    }
+
+    /// <summary>
+    /// The type arguments to compile a generic for: one reference type stands for all (their code is shared); a
+    /// parameter that must be a value type is tried with each of our value types that meets its constraints.
+    /// </summary>
+    static IEnumerable<Type[]> ArgumentSets(Type[] parameters)
+    {
+        IEnumerable<Type[]> sets = new[] { Type.EmptyTypes };
+        foreach (var p in parameters)
+        {
+            var candidates = Candidates(p);
+            if (candidates.Length == 0) return Array.Empty<Type[]>();
+            sets = sets.SelectMany(set => candidates.Select(c => set.Append(c).ToArray()));
+        }
+        return sets.Take(MaxInstantiations);
+    }
+
+    static Type[] Candidates(Type parameter)
+    {
+        var constraints = parameter.GetGenericParameterConstraints();
+        if (constraints.Any(c => c.ContainsGenericParameters)) return Type.EmptyTypes;
+        var attributes = parameter.GenericParameterAttributes;
+        bool valueOnly = (attributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0;
+        // a parameter that allows ref structs is met, in our code, by the ref structs that walk a tree
+        bool refStructs = (attributes & GenericParameterAttributes.AllowByRefLike) != 0;
+        var values = valueTypes.Where(v => (refStructs || !v.IsByRefLike) && constraints.All(c => c == typeof(ValueType) || c.IsAssignableFrom(v)));
+        if (valueOnly) return values.ToArray();
+        var stand = constraints.FirstOrDefault(c => c.IsClass && c != typeof(ValueType)) ?? constraints.FirstOrDefault(c => c.IsInterface) ?? typeof(object);
+        return refStructs ? values.Append(stand).ToArray() : new[] { stand };
+    }
+
+    // A List<RaycastHit> has code of its own, compiled at its first use unless compiled here.
+    static void CompileFieldCollections(Type type)
+    {
+        foreach (var field in type.GetFields(Declared))
+        {
+            var t = field.FieldType;
+            if (!t.IsGenericType || t.ContainsGenericParameters || !t.GetGenericArguments().Any(a => a.IsValueType)) continue;
+            if (t.Assembly != typeof(object).Assembly) continue; // our own generic types are compiled with their assembly
+            CompileType(t);
+            // sorting a list of value types runs a helper of its own
+            if (t.GetGenericTypeDefinition() == typeof(List<>) && t.GetGenericArguments()[0].IsValueType && ArraySortHelper != null)
+                CompileType(ArraySortHelper.MakeGenericType(t.GetGenericArguments()));
+            foreach (var nested in t.GetNestedTypes(Declared))
+                if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == t.GetGenericArguments().Length)
+                    CompileType(nested.MakeGenericType(t.GetGenericArguments()));
+        }
+    }
+}
