@@ -8,6 +8,8 @@ public static class RunSummary
 {
     public static string Build(string scene, FrameStats stats, float gameSeconds)
     {
+        // read before anything here allocates: the summary's own buffers and sorted samples are not the run's
+        long allocatedPerFrame = stats.AllocatedBytesPerFrame();
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
@@ -29,7 +31,7 @@ public static class RunSummary
             w.WriteNumber("p99", System.Math.Round(stats.Percentile(99), 3));
             w.WriteNumber("max", System.Math.Round(stats.MaxAfterWarmup, 3));
             w.WriteEndObject();
-            w.WriteNumber("allocatedBytesPerFrame", stats.AllocatedBytesPerFrame());
+            w.WriteNumber("allocatedBytesPerFrame", allocatedPerFrame);
             w.WriteStartObject("collections");
             w.WriteNumber("gen0", stats.CollectionsAfterWarmup(0));
             w.WriteNumber("gen1", stats.CollectionsAfterWarmup(1));

@@ -21,16 +21,13 @@ public sealed class AimTarget
     GameObject flash;
     float lastFlash = float.NegativeInfinity;
 
-    // One list for every look-up of parts, so choosing a new target makes no garbage.
-    static readonly List<Collider> parts = new(64);
-
     static long lastId;
 
     /// <summary>Tells this enemy from every other one the list has held, though the target object is reused.</summary>
     public long id { get; private set; }
 
-    /// <summary>Makes this (spare) target the soldier <paramref name="root"/>.</summary>
-    public AimTarget AsSoldier(GameObject root)
+    /// <summary>Makes this (spare) target the soldier <paramref name="root"/>; <paramref name="parts"/> is scratch room.</summary>
+    public AimTarget AsSoldier(GameObject root, List<Collider> parts)
     {
         Clear(root, false);
         flash = MuzzleFlash(root);
@@ -45,8 +42,8 @@ public sealed class AimTarget
         return this;
     }
 
-    /// <summary>Makes this (spare) target the vehicle <paramref name="root"/>.</summary>
-    public AimTarget AsVehicle(GameObject root)
+    /// <summary>Makes this (spare) target the vehicle <paramref name="root"/>; <paramref name="parts"/> is scratch room.</summary>
+    public AimTarget AsVehicle(GameObject root, List<Collider> parts)
     {
         Clear(root, true);
         root.GetComponentsInChildren(true, parts);

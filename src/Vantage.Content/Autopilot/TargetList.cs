@@ -18,6 +18,8 @@ public sealed class TargetList
     // targets of enemies gone from play, reused for the next ones (soldiers come back from their pool)
     readonly Stack<AimTarget> spare = Spares(expected_enemies);
     public readonly List<AimTarget> alive = new(expected_enemies);
+    // one list for every look-up of an enemy's colliders, so a new target makes no garbage
+    readonly List<Collider> parts = new(expected_enemies);
     int lastRefresh = -refresh_frames;
 
     public void Refresh(int frame)
@@ -60,8 +62,8 @@ public sealed class TargetList
     {
         if (known.TryGetValue(go, out var target)) return target;
         target = spare.Count > 0 ? spare.Pop() : new AimTarget();
-        if (soldier) target.AsSoldier(go);
-        else target.AsVehicle(go);
+        if (soldier) target.AsSoldier(go, parts);
+        else target.AsVehicle(go, parts);
         known[go] = target;
         return target;
     }

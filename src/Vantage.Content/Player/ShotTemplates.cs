@@ -44,14 +44,15 @@ public static class ShotTemplates
         ScenePools.Prewarm(BulletMark, 4);
         ScenePools.Prewarm(GoldenBulletTemplate.Template, 1);
         foreach (var effect in new[] { SandDust, WaterSplash, WoodChips, MetalSparks, Explosion }) ScenePools.Prewarm(effect, 3);
+        // a rocket or a barrel among a group: blood and blasts of several soldiers and the enemy's own rockets at once
         foreach (var name in new[] { Soldiers.SoldierTemplates.Blood, Soldiers.SoldierTemplates.Blast })
-            if (Template.Find(name) is { } effect) ScenePools.Prewarm(effect, 6);
+            if (Template.Find(name) is { } effect) ScenePools.Prewarm(effect, 10);
         // the enemy's rounds in flight at the busiest moment: a helicopter's run, soldiers' volleys, rockets
-        enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Bullet), 24);
+        enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Bullet), 40);
         enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.BoatBullet), 8);
         enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Rocket), 3);
-        // blood, blasts, dust and smoke of a hard moment (a wreck's blast and smoke with a volley's hits)
-        EffectBurst.PrepareBursts(24);
+        // blood, blasts, dust and smoke of a hard moment (helicopters going down in smoke and pieces, a volley's hits)
+        EffectBurst.PrepareBursts(48);
     }
 
     static GameObject MakeLauncherRocket()

@@ -117,6 +117,7 @@ public static class SoldierTemplates
         var poser = root.AddComponent<AnimatorPoser>();
         poser.animator = animator;
         poser.library = SoldierPoses.Library;
+        poser.BindBones();
         var damage = root.AddComponent<enemy_damage>();
         damage.blood_prefab = Named(Blood);
         damage.explosion_prefeb = Named(Blast);

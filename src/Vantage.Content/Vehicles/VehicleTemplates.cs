@@ -75,7 +75,8 @@ public static class VehicleTemplates
     public static void PrewarmAirStrike()
     {
         Register();
-        ScenePools.Prewarm(Template.Find(Jet), 1);
+        // a second strike may be called while the first jet is still in the air
+        ScenePools.Prewarm(Template.Find(Jet), 2);
     }
 
     /// <summary>A registered vehicle template; registers them all on first use.</summary>

@@ -45,9 +45,15 @@ public sealed class AnimatorPoser : Behaviour
     }
 
     // A pooled copy binds its bones while it is built, so its first frame in play makes no arrays.
-    internal override void RecordForReuse()
+    internal override void RecordForReuse() => BindBones();
+
+    /// <summary>
+    /// Finds its bones now, once the body under it is built: a soldier built with its level but kept hidden (a group
+    /// called later) then poses on its first frame without making arrays.
+    /// </summary>
+    public void BindBones()
     {
-        if (library != null) Bind();
+        if (library != null && (boundLibrary != library || boundVersion != library.version)) Bind();
     }
 
     // a reused copy's bones were put back at rest: pose them again on the next frame

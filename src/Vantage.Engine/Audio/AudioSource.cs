@@ -8,7 +8,8 @@ namespace Vantage.Engine;
 public sealed class AudioSource : Behaviour, IAudioEmitter
 {
     readonly AudioVoice main = new();
-    readonly List<AudioVoice> oneShots = new(4);
+    // room for a burst of one-shots (a volley, a blast), so a busy moment makes no garbage
+    readonly List<AudioVoice> oneShots = new(16);
     AudioClip clipValue;
     float volumeValue = 1f;
     float pitchValue = 1f;

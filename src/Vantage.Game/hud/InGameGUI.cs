@@ -170,7 +170,6 @@ public partial class InGameGUI : Behaviour
     public void check_for_rockets()
     {
         int saved = PlayerPrefs.GetInt(SaveKeys.saved_missiles);
-        Log.Line("saved missiles: " + saved);
         PlayerPrefs.SetInt(SaveKeys.saved_missiles, Math.Min(saved, rocket_remaining));
     }
 

@@ -74,7 +74,7 @@ public partial class InGameGUI
         hide_play_panels();
         level_success_panel?.SetActive(true);
         show_total_coins();
-        if (game_end_headshot_count != null) game_end_headshot_count.text = head_shots.ToString();
+        if (game_end_headshot_count != null) game_end_headshot_count.text = NumberText.Of(head_shots);
     }
 
     /// <summary>A first win doubles the mission's coins and unlocks the next level (with air strikes after 9).</summary>
@@ -104,7 +104,7 @@ public partial class InGameGUI
 
     void show_total_coins()
     {
-        if (game_end_total_coins != null) game_end_total_coins.text = total_coins.ToString();
+        if (game_end_total_coins != null) game_end_total_coins.text = NumberText.Of(total_coins);
     }
 
     /// <summary>After a watched video: pays the coins shown and doubles them for the next video.</summary>

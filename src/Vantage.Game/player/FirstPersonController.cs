@@ -41,7 +41,7 @@ public class FirstPersonController : Behaviour
     Quaternion cameraRest = Quaternion.Identity;
     Vector3 lastPosition;
     Vector3 lastViewAngles;
-    readonly List<Renderer> weaponRenderers = new();
+    readonly List<Renderer> weaponRenderers = new(64);
     bool gunStateKnown;
 
     protected internal override void Awake()

@@ -76,7 +76,10 @@ public class NavMeshPathTests
         var path = new NavMeshPath();
         var from = new Vector3(10, 0, 5);
         var to = new Vector3(30, 0, 5);
+        // every query once, so the measured ones find their first-use work done whatever ran before in the process
         NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+        NavMesh.SamplePosition(new Vector3(20, 0, 10), out _, 3f);
+        NavMesh.Raycast(from, to, out _);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)

@@ -1,0 +1,59 @@
+using Vantage.Content.Tests.EndToEnd;
+using Vantage.Engine;
+using Vantage.Game;
+using Xunit.Abstractions;
+
+namespace Vantage.Content.Tests.Scenes;
+
+/// <summary>
+/// A whole mission played by the built-in player, from the first frame after its scene came to life to the frame
+/// its end is decided: the start, waves, alarms, the enemy's fire, vehicles, rockets, air strikes, the golden bullet
+/// and its kill cam, the win's voice line. (The end screen that follows scores the mission and saves the store to
+/// disk.) Counted on the frame thread, in bytes, not time; the frames that allocated are named when it fails.
+/// </summary>
+public class WholeMissionAllocationTests
+{
+    const int ActivationFrames = 2;   // the scene's Starts and the level starter's build of its scenery
+
+    readonly ITestOutputHelper output;
+
+    public WholeMissionAllocationTests(ITestOutputHelper output) => this.output = output;
+
+    // What is left, within the bound: every timed sequence started in play makes its runner and iterator (about
+    // 200 B: the start button's, a rocket's blast, an air strike, a soldier sent to wait for a firing point); a
+    // soldier of a level's hidden groups binds its pose when the group is called (about 2.3 KB); and, first in a
+    // process, a few engine lists meet their element type's comparer. Everything built, fired or spawned comes
+    // from what the scene build made (pools, bound messages, particles, colliders indexed).
+    [Theory]
+    [InlineData(1, 4_000)]      // a perch, the walk-through's hints, the golden bullet
+    [InlineData(5, 6_000)]      // a boat, a humvee
+    [InlineData(6, 6_000)]      // a helicopter ride, towers, rockets and air strikes
+    [InlineData(13, 8_000)]     // towers, paratroopers, helicopters brought down
+    public void A_whole_mission_allocates_next_to_nothing_after_its_scene_came_to_life(int level, int bound)
+    {
+        using var run = new MissionRun(level);
+        run.Start();
+        run.host.RunFrames(ActivationFrames, MissionRun.FrameTime);
+
+        var manager = GameObject.FindWithTag("ingamegui").GetComponent<GameManager>();
+        var frames = new List<(int frame, long bytes)>(64);
+        long total = 0;
+        int budget = (int)(MissionRun.GameMinutes * 60f / MissionRun.FrameTime);
+        for (int i = 0; i < budget && !manager.game_end_called; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.host.RunFrames(1, MissionRun.FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            total += bytes;
+            if (frames.Count < 40) frames.Add((Time.frameCount, bytes));
+        }
+
+        Assert.True(run.RunToEnd(), run.Describe());
+        Assert.Equal("win", RunReport.outcome);
+        output.WriteLine($"level {level}: {total:N0} B after the start, in {frames.Count} frames");
+        foreach (var (frame, bytes) in frames) output.WriteLine($"frame {frame}: {bytes:N0} B");
+        Assert.True(total <= bound, $"level {level}: {total:N0} bytes over the mission (at most {bound:N0}), first in frames " +
+                                    string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)")));
+    }
+}
