@@ -34,6 +34,6 @@ public static class EngineSetup
 
     static void FlushStoreIfChanged()
     {
-        if (PlayerPrefs.IsDirty) PlayerPrefs.Flush();
+        if (PlayerPrefs.IsDirty) PlayerPrefs.FlushInBackground();
     }
 }

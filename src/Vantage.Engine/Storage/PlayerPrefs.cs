@@ -2,7 +2,7 @@ namespace Vantage.Engine;
 
 /// <summary>
 /// The game's saved progress. Values are visible to the next read at once; the engine loop calls
-/// <see cref="Flush"/> at the end of a frame in which the store changed and <see cref="Close"/> at exit.
+/// <see cref="FlushInBackground"/> at the end of a frame in which the store changed and <see cref="Close"/> at exit.
 /// Until <see cref="Open"/> is called the store lives in memory.
 /// </summary>
 public static class PlayerPrefs
@@ -41,6 +41,9 @@ public static class PlayerPrefs
     public static void Close() => store.Close();
 
     public static void Flush() => store.Flush();
+
+    /// <summary>Saves what changed on a worker thread (the frame loop's end-of-frame save).</summary>
+    public static void FlushInBackground() => store.FlushInBackground();
 
     public static bool HasKey(string key) => store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);

@@ -7,7 +7,7 @@ namespace Vantage.Engine;
 /// Reads never fail: a missing key, or one written with another type, reads as the given default.
 /// A lock guards the entries because background scene building may read while the frame loop writes.
 /// </summary>
-public sealed class PrefsStore
+public sealed class PrefsStore : IThreadPoolWorkItem
 {
     // After a failed save, wait this long before touching the disk again so a broken disk
     // does not cost a failed write every frame.
@@ -21,6 +21,11 @@ public sealed class PrefsStore
     bool dirty;
     bool failing;
     long retryAtTick;
+    // The frame loop's saves: it only serialises into `queued`; a worker swaps it for `writing` and does the disk
+    // work (write, sync, rename), so a slow disk never holds up a frame. Only one write is ever on the disk at once.
+    byte[] queued = new byte[4096], writing = new byte[4096];
+    int queuedLength;
+    bool hasQueued, writerBusy;
 
     PrefsStore(Dictionary<string, PrefsEntry> entries, PrefsFile file, bool dirty)
     {
@@ -88,11 +93,97 @@ public sealed class PrefsStore
     /// <summary>Writes the file when something changed. Never throws; a failed save is logged and retried later.</summary>
     public void Flush() => Flush(force: false);
 
+    /// <summary>
+    /// Saves what changed on a worker thread: the caller pays for turning the values into bytes, not for the disk.
+    /// Never throws; a failed save is logged and retried later, as with <see cref="Flush"/>.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        lock (gate)
+        {
+            if (!dirty) return;
+            if (file == null)
+            {
+                dirty = false;
+                return;
+            }
+            if (failing && Environment.TickCount64 < retryAtTick) return;
+            Queue(format.Write(entries));
+            dirty = false;
+            if (writerBusy) return;
+            writerBusy = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    void Queue(ReadOnlySpan<byte> bytes)
+    {
+        if (queued.Length < bytes.Length) queued = new byte[Math.Max(bytes.Length, 2 * queued.Length)];
+        bytes.CopyTo(queued);
+        queuedLength = bytes.Length;
+        hasQueued = true;
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
+        {
+            PrefsFile target;
+            int length;
+            lock (gate)
+            {
+                if (!hasQueued || file == null)
+                {
+                    hasQueued = false;
+                    writerBusy = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                (queued, writing) = (writing, queued);
+                length = queuedLength;
+                hasQueued = false;
+                target = file;
+            }
+            WriteOffThread(target, length);
+        }
+    }
+
+    void WriteOffThread(PrefsFile target, int length)
+    {
+        try
+        {
+            target.Write(writing.AsSpan(0, length));
+            lock (gate)
+            {
+                if (failing) Log.Line("prefs: saved " + target.FilePath + " again");
+                failing = false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lock (gate)
+            {
+                if (!failing) Log.Line("prefs: could not save " + target.FilePath + ": " + e.Message + "; will retry");
+                failing = true;
+                retryAtTick = Environment.TickCount64 + RetryDelayMs;
+                // the values are still newer than the file: the next flush writes them again
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Waits (holding <see cref="gate"/>) until no background save is on the disk.</summary>
+    void WaitForWriter()
+    {
+        while (writerBusy) Monitor.Wait(gate);
+    }
+
     /// <summary>Saves what is pending, then keeps the values in memory only.</summary>
     public void Close()
     {
         lock (gate)
         {
+            WaitForWriter();
             Flush(force: true);
             file = null;
             dirty = false;
@@ -132,6 +223,7 @@ public sealed class PrefsStore
     {
         lock (gate)
         {
+            WaitForWriter();
             if (!dirty) return;
             if (file == null)
             {

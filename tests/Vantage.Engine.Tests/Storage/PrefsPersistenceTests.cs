@@ -81,8 +81,10 @@ public class PrefsPersistenceTests
             Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
     }
 
-    [Fact]
-    public void AFailedSaveIsLoggedOnceKeepsTheChangesAndSucceedsLater()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedSaveIsLoggedOnceKeepsTheChangesAndSucceedsLater(bool inBackground)
     {
         using var dir = new PrefsTestDirectory();
         string dataDir = Path.Combine(dir.Path, "data");
@@ -92,10 +94,15 @@ public class PrefsPersistenceTests
         File.WriteAllText(dataDir, "in the way");
 
         Log.BeginCapture();
+        void Save()
+        {
+            if (inBackground) store.FlushInBackground();
+            store.Flush();
+        }
         store.SetInt("total_coins", 40);
-        store.Flush();
+        Save();
         store.SetInt("total_coins", 41);
-        store.Flush();
+        Save();
         Assert.Single(Log.Captured);
         Assert.Contains("could not save", Log.Captured[0]);
         Assert.True(store.IsDirty);
@@ -105,6 +112,28 @@ public class PrefsPersistenceTests
         store.Close();
         Log.EndCapture();
         Assert.Equal(41, PrefsStore.Open(dataDir).GetInt("total_coins"));
+    }
+
+    [Fact]
+    public void BackgroundSavesLandInOrderAndAFlushWaitsForThem()
+    {
+        using var dir = new PrefsTestDirectory();
+        var store = PrefsStore.Open(dir.Path);
+        for (int coins = 1; coins <= 50; coins++)
+        {
+            store.SetInt("total_coins", coins);
+            store.SetString("note_" + coins % 7, new string('x', coins * 40));
+            store.FlushInBackground();
+        }
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.False(File.Exists(dir.PrefsFile + ".tmp"));
+        // nothing is left for the close to write: what is read back came from the background saves
+        store.Close();
+        var saved = PrefsStore.Open(dir.Path);
+        Assert.Equal(50, saved.GetInt("total_coins"));
+        Assert.Equal(new string('x', 50 * 40), saved.GetString("note_1"));
+        saved.Close();
     }
 
     [Fact]
