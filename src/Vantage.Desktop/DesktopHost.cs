@@ -173,7 +173,8 @@ internal sealed class DesktopHost
             float dt = FixedFrameTime ? HeadlessRunner.FrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
             ApplyCursor();
-            slowFrames?.EndFrame(stats.EndFrame());
+            double frameMs = stats.EndFrame();
+            slowFrames?.EndFrame(frameMs);
             if (first)
             {
                 first = false;
