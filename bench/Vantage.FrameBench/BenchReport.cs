@@ -8,6 +8,7 @@ internal sealed class BenchReport
     readonly BenchOptions options;
     readonly int frame, drawCalls, triangles, bareDrawCalls, bareTriangles;
     readonly Dictionary<string, (double p50, double p99)> modes = new();
+    readonly Dictionary<string, CpuTotals> cpu = new();
 
     public BenchReport(BenchOptions options, int frame, int drawCalls, int triangles, int bareDrawCalls, int bareTriangles)
     {
@@ -19,8 +20,9 @@ internal sealed class BenchReport
         this.bareTriangles = bareTriangles;
     }
 
-    public void Add(string mode, List<double> ms)
+    public void Add(string mode, List<double> ms, CpuTotals processor)
     {
+        cpu[mode] = processor;
         var sorted = ms.ToArray();
         Array.Sort(sorted);
         modes[mode] = (Percentile(sorted, 50), Percentile(sorted, 99));
@@ -60,11 +62,15 @@ internal sealed class BenchReport
                 w.WriteStartObject(name + "Ms");
                 w.WriteNumber("p50", Math.Round(p50, 3));
                 w.WriteNumber("p99", Math.Round(p99, 3));
+                w.WriteNumber("cpuPerFrame", Math.Round(cpu[name].processPerFrame, 3));
+                w.WriteNumber("frameThreadCpuPerFrame", Math.Round(cpu[name].threadPerFrame, 3));
                 w.WriteEndObject();
             }
             WriteMemory(w);
             w.WriteNumber("gameOverBare", Math.Round(modes["game"].p50 / modes["bare"].p50, 3));
             w.WriteNumber("gameOverEmpty", Math.Round(modes["game"].p50 / modes["empty"].p50, 3));
+            w.WriteNumber("cpuGameOverBare", Math.Round(cpu["game"].processPerFrame / cpu["bare"].processPerFrame, 3));
+            w.WriteNumber("frameThreadCpuGameOverBare", Math.Round(cpu["game"].threadPerFrame / cpu["bare"].threadPerFrame, 3));
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -61,7 +61,8 @@ internal sealed class FrameBench
 
     void OpenWindow(HostOptions host)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib logs to standard output, which carries only the JSON line here: the font warnings stay quiet
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(host.width, host.height, "Vantage frame bench");
         Raylib.SetTargetFPS(0);
         Screen.width = Raylib.GetScreenWidth();
@@ -121,19 +122,19 @@ internal sealed class FrameBench
 
     string Measure()
     {
-        var modes = new (string name, Action draw, List<double> ms)[]
+        var modes = new (string name, Action draw, List<double> ms, CpuTotals cpu)[]
         {
-            ("game", DrawGame, new List<double>()),
-            ("bare", DrawBare, new List<double>()),
-            ("empty", DrawEmpty, new List<double>()),
+            ("game", DrawGame, new List<double>(), new CpuTotals()),
+            ("bare", DrawBare, new List<double>(), new CpuTotals()),
+            ("empty", DrawEmpty, new List<double>(), new CpuTotals()),
         };
-        foreach (var m in modes) Time(m.draw, 30, null); // warm each path
+        foreach (var m in modes) Time(m.draw, 30, null, null); // warm each path
         for (int r = 0; r < options.rounds; r++)
-            foreach (var m in modes) Time(m.draw, options.framesPerRound, m.ms);
+            foreach (var m in modes) Time(m.draw, options.framesPerRound, m.ms, m.cpu);
         if (options.screenshot != null) SaveScreenshots(options.screenshot);
         DrawGame();
         var report = new BenchReport(options, settledFrame, renderer.drawCalls, renderer.drawnTriangles, lean.drawCalls, lean.triangles);
-        foreach (var m in modes) report.Add(m.name, m.ms);
+        foreach (var m in modes) report.Add(m.name, m.ms, m.cpu);
         return report.ToJson();
     }
 
@@ -146,13 +147,15 @@ internal sealed class FrameBench
         capture = null;
     }
 
-    static void Time(Action draw, int frames, List<double> into)
+    static void Time(Action draw, int frames, List<double> into, CpuTotals cpu)
     {
+        double process = CpuClock.ProcessMs(), thread = CpuClock.ThreadMs();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             draw();
             into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        cpu?.Add(frames, CpuClock.ProcessMs() - process, CpuClock.ThreadMs() - thread);
     }
 }

@@ -7,7 +7,8 @@ namespace Vantage.FrameBench;
 
 /// <summary>
 /// The bare program: what the main camera sees in the frozen frame, drawn the lean way. One shader bound
-/// once, one texture bound once, one whole-mesh draw per object, no sorting, no sky pass, no effects.
+/// once, one texture bound once, one whole-mesh draw per object, no sorting, no effects; the sky is one
+/// screen-sized gradient (the game's frame has a sky too, so a bare frame without one would undercount it).
 /// </summary>
 internal sealed class LeanScene : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class LeanScene : IDisposable
     readonly FrameLighting light = new();
     readonly LitShader shader = new(LitVariant.Flat | LitVariant.Textured);
     readonly List<Item> items = new();
-    readonly Raylib_cs.Color clear;
+    readonly Raylib_cs.Color clear, skyTop, skyHorizon;
     readonly uint texture;
     readonly bool drawBars;
 
@@ -31,6 +32,9 @@ internal sealed class LeanScene : IDisposable
         var view = ViewMath.ForCamera(camera, Screen.width, Screen.height);
         light.Gather(view.eye);
         clear = SceneRenderer.ToRaylib(RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizonColor);
+        var sky = SkyGradient.FromSettings(view.far);
+        skyTop = ToColor(sky.ColorOf(Vector3.UnitY));
+        skyHorizon = ToColor(sky.ColorOf(Vector3.UnitX));
         Engine.Texture2D anyTexture = null;
         foreach (var r in Renderables.Renderers)
         {
@@ -53,9 +57,14 @@ internal sealed class LeanScene : IDisposable
         drawBars = scoped && GameObject.Find("scope_overlay/left_bar") == null;
     }
 
+    static Raylib_cs.Color ToColor(Vector3 rgb) =>
+        new((byte)(Math.Clamp(rgb.X, 0f, 1f) * 255f), (byte)(Math.Clamp(rgb.Y, 0f, 1f) * 255f), (byte)(Math.Clamp(rgb.Z, 0f, 1f) * 255f), (byte)255);
+
     public void Draw(int screenW, int screenH)
     {
         Raylib.ClearBackground(clear);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, screenW, screenH / 2, skyTop, skyHorizon);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

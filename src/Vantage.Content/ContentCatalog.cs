@@ -65,7 +65,7 @@ public static class ContentCatalog
         _ = Tutorial.TutorialIcons.Shared;
         if (rehearseLevel) RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // Compiling leaves little garbage and takes longer than the sounds: waiting for it before the collection
         // would push the collection into the first seconds of play.
         code.Wait();

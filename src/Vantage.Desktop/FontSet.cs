@@ -74,12 +74,13 @@ internal sealed unsafe class FontSet : IDisposable
         Rectangle* recs = null;
         face.atlas = Raylib.GenImageFontAtlas(face.glyphs, &recs, face.count, AtlasSize, GlyphPadding, 0);
         face.recs = recs;
-        // as the library's own loader leaves them: each glyph's image cut from the atlas
+        // drawing and measuring read only the atlas and the boxes: the glyphs' own images would be a second copy
         for (int i = 0; i < face.count; i++)
         {
             Raylib.UnloadImage(face.glyphs[i].Image);
-            face.glyphs[i].Image = Raylib.ImageFromImage(face.atlas, face.recs[i]);
+            face.glyphs[i].Image = default;
         }
+        AlphaAtlas.KeepCoverageOnly(ref face.atlas);
         // mipmaps made here rather than by the GPU: under software GL that costs the window's thread most of 100 ms
         Raylib.ImageMipmaps(ref face.atlas);
         return face;
@@ -100,7 +101,7 @@ internal sealed unsafe class FontSet : IDisposable
             GlyphPadding = GlyphPadding,
             Recs = face.recs,
             Glyphs = face.glyphs,
-            Texture = Raylib.LoadTextureFromImage(face.atlas),
+            Texture = AlphaAtlas.Upload(face.atlas),
         };
         Raylib.UnloadImage(face.atlas);
         if (font.Texture.Id == 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Content.Models;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine;
 
@@ -40,6 +41,17 @@ public class DetailPickerTests
         // an object drawn ten times larger strays ten times as far
         Assert.Equal("fine", DetailPicker.Pick(WithStandIns(), 200f, Ppu(60f), 10f).name);
         Assert.Equal("fine", DetailPicker.Pick(WithStandIns(), -5f, Ppu(60f), 1f).name); // camera inside the bounds
+    }
+
+    [Theory]
+    [InlineData(60f, 20f, false)]    // near: the dark rim is over half a pixel wide
+    [InlineData(60f, 60f, true)]     // across the field: the rim would be a third of a pixel
+    [InlineData(6f, 300f, false)]    // the scope on the same soldier far off keeps the rim
+    public void A_soldier_drops_its_outline_only_where_the_rim_is_under_half_a_pixel(float fov, float distance, bool far)
+    {
+        var head = SoldierModel.Build().Find(SoldierModel.Head).mesh;
+        var picked = DetailPicker.Pick(head, distance, Ppu(fov), 1f);
+        Assert.Equal(far, picked != head);
     }
 
     [Theory]

@@ -51,6 +51,44 @@ public class MeshClustererTests
         Assert.Equal(before, packed.indices);
     }
 
+    /// <summary>A ring of far hills round a 400 m ground: 960 triangles, few for a split but only a slice ever in view.</summary>
+    static PackedMesh Ring() =>
+        MeshPacker.Pack(HorizonRingModel.Build(200f, (_, _) => 0f, 40f, (_, _) => new Color(0.5f, 0.45f, 0.3f)), out _);
+
+    [Fact]
+    public void WideMesh_IsSplitFromFewerTriangles_ACompactOneOfTheSameSizeIsNot()
+    {
+        var ring = Ring();
+        Assert.InRange(ring.indices.Length / 3, MeshClusterer.MinTrianglesWide, MeshClusterer.MinTriangles - 1);
+        var before = Triangles(ring.indices);
+        var clusters = MeshClusterer.Cluster(ring);
+        Assert.NotNull(clusters);
+        Assert.Equal(before.OrderBy(t => t), Triangles(ring.indices).OrderBy(t => t));
+        Assert.Equal(ring.indices.Length, clusters.Sum(c => c.indexCount));
+
+        // from the middle of the ground, looking one way: the slice in view is drawn, the far side is not
+        var view = ViewMath.For(new Vector3(0f, 2f, 0f), Quaternion.Identity, 60f, 16f / 9f, 0.3f, 2000f);
+        var ranges = new int[ClusterCulling.RangeBufferLength];
+        int n = ClusterCulling.VisibleRanges(clusters, view, view.Relative(Matrix4x4.Identity), float.PositiveInfinity, ranges);
+        var drawn = new bool[ring.indices.Length / 3];
+        for (int r = 0; r < n; r++)
+            for (int k = ranges[2 * r]; k < ranges[2 * r] + ranges[2 * r + 1]; k += 3) drawn[k / 3] = true;
+        for (int t = 0; t < drawn.Length; t++)
+            if (MayShow(ring, t, Matrix4x4.Identity, view, float.PositiveInfinity)) Assert.True(drawn[t], $"triangle {t} is in view but was culled");
+        Assert.True(drawn.Count(d => d) < drawn.Length / 2);
+
+        var compact = MeshPacker.Pack(Box(960), out _);
+        Assert.Null(MeshClusterer.Cluster(compact));
+    }
+
+    /// <summary>A 10 m pile of small triangles.</summary>
+    static Mesh Box(int triangles)
+    {
+        var b = new MeshBuilder(1);
+        for (int i = 0; i < triangles / 12; i++) b.AddBox(new Vector3(i % 10, i / 10 % 10, i / 100), Vector3.One * 0.5f, new Color(0.5f, 0.5f, 0.5f));
+        return b.ToMesh("pile");
+    }
+
     public static TheoryData<string, Vector3, Vector3, float> Views => new()
     {
         { "overhead, all in view", new Vector3(32, 120, 32), new Vector3(90, 0, 0), float.PositiveInfinity },

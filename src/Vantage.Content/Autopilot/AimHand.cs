@@ -30,7 +30,7 @@ public sealed class AimHand
     bool tracked;
     // How fast the target's direction turns in the aiming's angles (degrees per frame), to lead the lag.
     Vector2 lastWanted, drift;
-    object lastKey;
+    long lastKey;
 
     /// <summary>Measures the carrier's motion; run once per frame before steering or aiming checks.</summary>
     public void Track(MouseLook look, Camera cam)
@@ -48,7 +48,7 @@ public sealed class AimHand
     public void Forget()
     {
         tracked = false;
-        lastKey = null;
+        lastKey = 0;
     }
 
     /// <summary>The reticle's ray a frame from now, when a shot fired now leaves the rifle.</summary>
@@ -69,7 +69,7 @@ public sealed class AimHand
     /// Drags towards the point. Returns false while the finger is being placed or when the point lies beyond
     /// the aiming limits; <paramref name="error"/> is the angle between the reticle and the point.
     /// </summary>
-    public bool Steer(MouseLook look, Camera cam, Vector3 point, int frame, out float error, object key = null)
+    public bool Steer(MouseLook look, Camera cam, Vector3 point, int frame, out float error, long key = 0)
     {
         bool reachable = Solve(look, cam, point, out var need, out error, spin, shift);
         need += Lead(look, cam, point, key);
@@ -121,11 +121,11 @@ public sealed class AimHand
 
     // The aiming follows its goal through two smoothing stages, so a goal that keeps turning (a walking
     // soldier, a circling helicopter) is always trailed by a few frames; the drag leads it by that much.
-    Vector2 Lead(MouseLook look, Camera cam, Vector3 point, object key)
+    Vector2 Lead(MouseLook look, Camera cam, Vector3 point, long key)
     {
         var wanted = AimMath.Angles(point - (cam.transform.position + shift), spin * FrameOf(look));
         var step = new Vector2(Mathf.DeltaAngle(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y);
-        bool same = key != null && key == lastKey && step.Length() < max_lead_step;
+        bool same = key != 0 && key == lastKey && step.Length() < max_lead_step;
         drift = same ? Vector2.Lerp(drift, step, 0.5f) : Vector2.Zero;
         lastWanted = wanted;
         lastKey = key;

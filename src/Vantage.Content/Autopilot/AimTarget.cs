@@ -21,24 +21,54 @@ public sealed class AimTarget
     GameObject flash;
     float lastFlash = float.NegativeInfinity;
 
-    public static AimTarget Soldier(GameObject root)
+    // One list for every look-up of parts, so choosing a new target makes no garbage.
+    static readonly List<Collider> parts = new(64);
+
+    static long lastId;
+
+    /// <summary>Tells this enemy from every other one the list has held, though the target object is reused.</summary>
+    public long id { get; private set; }
+
+    /// <summary>Makes this (spare) target the soldier <paramref name="root"/>.</summary>
+    public AimTarget AsSoldier(GameObject root)
     {
-        var t = new AimTarget { root = root, flash = MuzzleFlash(root) };
-        foreach (var c in root.GetComponentsInChildren<Collider>(true))
+        Clear(root, false);
+        flash = MuzzleFlash(root);
+        root.GetComponentsInChildren(true, parts);
+        foreach (var c in parts)
         {
             if (c.isTrigger) continue;
-            if (c.hitTag == "head") t.head ??= c;
-            else if (c.hitTag == "body" && (t.body == null || Volume(c) > Volume(t.body))) t.body = c;
+            if (c.hitTag == "head") head ??= c;
+            else if (c.hitTag == "body" && (body == null || Volume(c) > Volume(body))) body = c;
         }
-        return t;
+        parts.Clear();
+        return this;
     }
 
-    public static AimTarget Vehicle(GameObject root)
+    /// <summary>Makes this (spare) target the vehicle <paramref name="root"/>.</summary>
+    public AimTarget AsVehicle(GameObject root)
     {
-        var t = new AimTarget { root = root, vehicle = true };
-        foreach (var c in root.GetComponentsInChildren<Collider>(true))
-            if (!c.isTrigger && (t.hull == null || Volume(c) > Volume(t.hull))) t.hull = c;
-        return t;
+        Clear(root, true);
+        root.GetComponentsInChildren(true, parts);
+        foreach (var c in parts)
+            if (!c.isTrigger && (hull == null || Volume(c) > Volume(hull))) hull = c;
+        parts.Clear();
+        return this;
+    }
+
+    /// <summary>Lets go of everything it pointed at, so a spare target keeps no finished scene alive.</summary>
+    public void Clear(GameObject newRoot = null, bool isVehicle = false)
+    {
+        root = newRoot;
+        id = newRoot == null ? 0 : ++lastId;
+        vehicle = isVehicle;
+        head = body = hull = null;
+        flash = null;
+        speed = 0f;
+        velocity = Vector3.Zero;
+        lastPosition = Vector3.Zero;
+        lastTime = -1f;
+        lastFlash = float.NegativeInfinity;
     }
 
     static GameObject MuzzleFlash(GameObject root) => root.GetComponent<soldier_attack>() switch

@@ -133,7 +133,7 @@ public sealed class MissionPilot
             point += current.velocity * (Vector3.Distance(cam.transform.position, point) / Player.ShotTemplates.RocketSpeed) + Vector3.UnitY * launcherLift;
         // The view trails a runner by the frames the aiming smooths over; lead him by as much.
         else point += current.velocity * (runner_lead_frames * Time.deltaTime);
-        aim.Steer(look, cam, point, frame, out float error, current);
+        aim.Steer(look, cam, point, frame, out float error, current.id);
         aimError = error;
         if (!rightWeapon)
         {

@@ -11,9 +11,13 @@ public sealed class TargetList
 {
     const int refresh_frames = 4;
 
-    readonly Dictionary<GameObject, AimTarget> known = new();
-    readonly List<GameObject> gone = new();
-    public readonly List<AimTarget> alive = new();
+    const int expected_enemies = 64;
+
+    readonly Dictionary<GameObject, AimTarget> known = new(expected_enemies);
+    readonly List<GameObject> gone = new(expected_enemies);
+    // targets of enemies gone from play, reused for the next ones (soldiers come back from their pool)
+    readonly Stack<AimTarget> spare = Spares(expected_enemies);
+    public readonly List<AimTarget> alive = new(expected_enemies);
     int lastRefresh = -refresh_frames;
 
     public void Refresh(int frame)
@@ -43,6 +47,7 @@ public sealed class TargetList
 
     public void Clear()
     {
+        foreach (var target in known.Values) Spare(target);
         known.Clear();
         alive.Clear();
         lastRefresh = -refresh_frames;
@@ -54,7 +59,9 @@ public sealed class TargetList
     AimTarget Find(GameObject go, bool soldier)
     {
         if (known.TryGetValue(go, out var target)) return target;
-        target = soldier ? AimTarget.Soldier(go) : AimTarget.Vehicle(go);
+        target = spare.Count > 0 ? spare.Pop() : new AimTarget();
+        if (soldier) target.AsSoldier(go);
+        else target.AsVehicle(go);
         known[go] = target;
         return target;
     }
@@ -65,6 +72,23 @@ public sealed class TargetList
         gone.Clear();
         foreach (var pair in known)
             if (pair.Key.isDestroyed) gone.Add(pair.Key);
-        foreach (var go in gone) known.Remove(go);
+        foreach (var go in gone)
+        {
+            Spare(known[go]);
+            known.Remove(go);
+        }
+    }
+
+    static Stack<AimTarget> Spares(int count)
+    {
+        var spares = new Stack<AimTarget>(count);
+        for (int i = 0; i < count; i++) spares.Push(new AimTarget());
+        return spares;
+    }
+
+    void Spare(AimTarget target)
+    {
+        target.Clear();
+        spare.Push(target);
     }
 }

@@ -115,8 +115,14 @@ public sealed class LanguageCatalog
     public string[] VariantsFor(string english)
     {
         if (keyOfEnglish.TryGetValue(english ?? "", out string key)) return variants[key];
+        return VariantsWithNumbers(english);
+    }
+
+    // Apart from the lookup above: its lambda's captured list would otherwise be made on every call, found or not.
+    string[] VariantsWithNumbers(string english)
+    {
         var numbers = new List<string>();
-        if (!keyOfEnglish.TryGetValue(Template(english, numbers), out key)) return null;
+        if (!keyOfEnglish.TryGetValue(Template(english, numbers), out string key)) return null;
         return variants[key].Select(v => Fill(v, numbers)).ToArray();
     }
 

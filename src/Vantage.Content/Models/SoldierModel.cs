@@ -132,13 +132,23 @@ public static class SoldierModel
     public const float OutlineWidth = 0.028f;
     static readonly Color Outline = new(0.07f, 0.06f, 0.05f);
 
+    /// <summary>
+    /// The far stand-in leaves the outline shell out (half the triangles) once the rim is under half a pixel wide:
+    /// it counts as straying twice the rim's width, and the renderer allows a pixel.
+    /// </summary>
+    public const float FarStandInError = 2f * OutlineWidth;
+
     static Mesh Mesh(int seed, int part, Action<MeshBuilder> build)
     {
         var b = new MeshBuilder(seed * 131 + part, 0.05f);
         build(b);
+        var far = b.ToMesh("soldier_" + part + "_far");
+        far.detailError = FarStandInError;
         // Only the shell's inner side faces the camera, so it shows just round the edges: a faint dark rim that
         // keeps the soldier apart from sand, rock and snow alike.
         b.AddShell(OutlineWidth, Outline);
-        return b.ToMesh("soldier_" + part);
+        var mesh = b.ToMesh("soldier_" + part);
+        mesh.lods = new[] { far };
+        return mesh;
     }
 }

@@ -31,7 +31,10 @@ public static class GoldenBulletTemplate
         var sounds = root.AddComponent<golden_bullet_sounds>();
         var tint = root.AddComponent<fade_in_out>();
         Part(root, "gold", GoldMesh, ModelInstantiator.VertexColour);
-        tint.render_to_fade = Part(root, "glow", GlowMesh, GlowMaterial()).GetComponent<MeshRenderer>();
+        var glow = Part(root, "glow", GlowMesh, GlowMaterial()).GetComponent<MeshRenderer>();
+        // its own from the start, so the fade does not copy it in the middle of the kill
+        glow.material = glow.sharedMaterial;
+        tint.render_to_fade = glow;
         controller.cam_object = KillCam(root.transform);
         starter.muzzle = MuzzleFlash(root.transform);
         starter.barrel_obj = BarrelProp(root.transform);

@@ -42,9 +42,16 @@ public static class ShotTemplates
         ScenePools.Prewarm(LauncherRocket, 2);
         ScenePools.Prewarm(Shell, 8);
         ScenePools.Prewarm(BulletMark, 4);
+        ScenePools.Prewarm(GoldenBulletTemplate.Template, 1);
         foreach (var effect in new[] { SandDust, WaterSplash, WoodChips, MetalSparks, Explosion }) ScenePools.Prewarm(effect, 3);
         foreach (var name in new[] { Soldiers.SoldierTemplates.Blood, Soldiers.SoldierTemplates.Blast })
             if (Template.Find(name) is { } effect) ScenePools.Prewarm(effect, 6);
+        // the enemy's rounds in flight at the busiest moment: a helicopter's run, soldiers' volleys, rockets
+        enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Bullet), 24);
+        enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.BoatBullet), 8);
+        enemy_bullet_pool.Prewarm(Template.Find(Soldiers.SoldierTemplates.Rocket), 3);
+        // blood, blasts, dust and smoke of a hard moment (a wreck's blast and smoke with a volley's hits)
+        EffectBurst.PrepareBursts(24);
     }
 
     static GameObject MakeLauncherRocket()

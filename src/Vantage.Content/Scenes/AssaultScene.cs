@@ -29,7 +29,11 @@ public static class AssaultScene
         ctx.Report(0.8f);
         var layout = BuildHud();
         var uniform = LevelUniform.Of(geometry?.data?.scenery);
-        BuildSpawner(plan, uniform).prewarm_pools(LevelToBuild(GameManager.level_no, env.Length));
+        int level = LevelToBuild(GameManager.level_no, env.Length);
+        var spawner = BuildSpawner(plan, uniform);
+        spawner.prewarm_pools(level);
+        VehicleTemplates.PrewarmRemains(enemy_spawner.per_level(spawner.number_of_humvees, level), enemy_spawner.per_level(spawner.number_of_helis, level));
+        VehicleTemplates.PrewarmAirStrike();
         ShotTemplates.PrewarmPools();
         var player = MissionPlayer.Build(geometry?.data);
         MissionControls.Wire(player, layout);

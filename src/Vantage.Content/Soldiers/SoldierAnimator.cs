@@ -111,6 +111,7 @@ public static class SoldierAnimator
                 ToShooting(from);
                 To(from.AddTransition(hit)).When("being_hit", true).WhenGreater("mover_speed", 0.15f).When("running", false);
                 To(from.AddTransition(hit2)).When("being_hit", true).WhenLess("mover_speed", 0.11f).When("running", false);
+                ToFlinchBeforeRun(from);
                 ToReaction(from);
                 ToRun(from);
             }
@@ -125,6 +126,7 @@ public static class SoldierAnimator
             ToRun(walk);
             foreach (var from in new[] { idleLook, idleRifle, idleRest, idle })
             {
+                ToFlinchBeforeRun(from);
                 To(from.AddTransition(hit2)).When("being_hit", true);
                 ToRun(from);
                 ToShooting(from);
@@ -151,6 +153,7 @@ public static class SoldierAnimator
             To(recover.AddTransition(crouch)).When("shoot", false);
             AtEnd(crouch, crouchHold);
             ToShooting(crouchHold);
+            ToFlinchBeforeRun(crouchHold);
             ToRun(crouchHold);
         }
 
@@ -185,6 +188,12 @@ public static class SoldierAnimator
 
         void ToRun(AnimatorState from) =>
             To(from.AddTransition(run)).When("running", true).When("attack", false).When("hide", false).When("being_hit", false);
+
+        /// <summary>
+        /// A hit taken once the run is ordered but before it has begun: the run waits for the flinch to play and
+        /// the flinch switch stays on until it has, so without this the soldier would wait in place for good.
+        /// </summary>
+        void ToFlinchBeforeRun(AnimatorState from) => To(from.AddTransition(hit)).When("being_hit", true).When("running", true);
 
         void ToReaction(AnimatorState from)
         {

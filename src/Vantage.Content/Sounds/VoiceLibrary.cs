@@ -82,7 +82,7 @@ public sealed class VoiceLibrary
         try
         {
             var clip = WavReader.Load(path);
-            if (clip.samples.Length > 0) return clip;
+            if (clip.sampleCount > 0) return clip;
             problems.Add($"{path}: no samples");
         }
         catch (InvalidDataException e)

@@ -77,15 +77,16 @@ public static class WavReader
         return new Format(channels, rate, bits);
     }
 
-    static float[] Decode(ReadOnlySpan<byte> pcm, Format format)
+    /// <summary>To the clips' 16-bit form: 8-bit samples move up a byte, so both read back exactly as they were.</summary>
+    static short[] Decode(ReadOnlySpan<byte> pcm, Format format)
     {
         int frameBytes = format.Channels * format.BitsPerSample / 8;
         int count = pcm.Length / frameBytes * format.Channels;
-        var samples = new float[count];
+        var samples = new short[count];
         if (format.BitsPerSample == 8)
-            for (int i = 0; i < count; i++) samples[i] = (pcm[i] - 128) / 128f;
+            for (int i = 0; i < count; i++) samples[i] = (short)((pcm[i] - 128) << 8);
         else
-            for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(pcm.Slice(i * 2)) / 32768f;
+            for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(pcm.Slice(i * 2));
         return samples;
     }
 

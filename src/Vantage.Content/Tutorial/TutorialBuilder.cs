@@ -50,6 +50,7 @@ public static class TutorialBuilder
     {
         var manager = new GameObject("tut_manager") { tag = "tut_manager" }.AddComponent<tut_manager>();
         manager.enemy_hint_obj = marker;
+        if (tut_manager.shows_hints(GameManager.level_no)) ScenePools.Prewarm(marker, tut_manager.markers_ahead);
         return manager;
     }
 

@@ -53,6 +53,31 @@ public static class VehicleTemplates
         GroundTemplates.BuildLooks();
     }
 
+    /// <summary>
+    /// Builds, asleep, what the level's vehicles leave when destroyed (a humvee's wreck, a helicopter's pieces, their
+    /// blasts), while the scene is built: a kill then wakes parked copies instead of building on the frame loop.
+    /// </summary>
+    public static void PrewarmRemains(int humvees, int helis)
+    {
+        Register();
+        if (humvees > 0) ScenePools.Prewarm(Template.Find(HumveeWreck), humvees);
+        if (humvees + helis > 0)
+        {
+            ScenePools.Prewarm(Template.Find(VehicleExplosion), 2);
+            ScenePools.Prewarm(Template.Find(RocketImpact), 2);
+        }
+        // a helicopter throws one piece of each kind
+        if (helis > 0)
+            foreach (var piece in DebrisSet()) ScenePools.Prewarm(piece, helis);
+    }
+
+    /// <summary>Builds the air-strike jet asleep while the scene is built, so calling in a strike builds nothing in play.</summary>
+    public static void PrewarmAirStrike()
+    {
+        Register();
+        ScenePools.Prewarm(Template.Find(Jet), 1);
+    }
+
     /// <summary>A registered vehicle template; registers them all on first use.</summary>
     public static Template Get(string name)
     {

@@ -12,6 +12,8 @@ namespace Vantage.Desktop.Rendering;
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     const int UnusedFramesBeforeFree = 120;
+    // By then the scene's programs are compiled and its meshes up: what their making freed can go back.
+    const int FramesBeforeHeapTrim = 180;
     // Far above a level's meshes (a few MB); past it memory matters more than an upload.
     const long BudgetBytes = 96L << 20;
     readonly Dictionary<EngineMesh, GpuMesh> entries = new(ReferenceEqualityComparer.Instance);
@@ -31,6 +33,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Free(static (cache, gpu) => cache.residency.UnusedByEndedScene(gpu.lastUsedFrame));
             SceneResidency.ForEachLive(preload);
         }
+        else if (residency.framesIntoScene == FramesBeforeHeapTrim)
+            NativeHeap.TrimInBackground();
         else if (uploadedBytes > BudgetBytes && residency.frame % UnusedFramesBeforeFree == 0)
             Free(static (cache, gpu) => cache.residency.frame - gpu.lastUsedFrame >= UnusedFramesBeforeFree);
     }

@@ -12,6 +12,9 @@ public static class MeshClusterer
 {
     /// <summary>Smaller meshes stay one draw: culling their parts would cost more than it saves.</summary>
     public const int MinTriangles = 1024;
+    /// <summary>...unless they are this wide (a ring of far hills, a coarse ground chunk): only a part of those is ever in view.</summary>
+    public const int MinTrianglesWide = 256;
+    public const float WideExtent = 100f;
     public const int MaxGridSide = 8;
     /// <summary>Fewer triangles than this per cell is not worth a bounds test.</summary>
     const int TrianglesPerCellAtLeast = 32;
@@ -20,7 +23,7 @@ public static class MeshClusterer
     public static MeshCluster[] Cluster(PackedMesh packed)
     {
         int triangles = packed.indices.Length / 3;
-        if (triangles < MinTriangles) return null;
+        if (triangles < MinTriangles && (triangles < MinTrianglesWide || !Wide(packed))) return null;
         int side = GridSide(triangles);
         var cellOf = new int[triangles];
         var counts = new int[side * side];
@@ -29,6 +32,9 @@ public static class MeshClusterer
         Reorder(packed, cellOf, starts);
         return Clusters(packed, counts, starts);
     }
+
+    static bool Wide(PackedMesh packed) =>
+        MathF.Max(packed.boundsMax.X - packed.boundsMin.X, packed.boundsMax.Z - packed.boundsMin.Z) >= WideExtent;
 
     static int GridSide(int triangles) =>
         System.Math.Clamp((int)MathF.Sqrt(triangles / (float)TrianglesPerCellAtLeast), 1, MaxGridSide);

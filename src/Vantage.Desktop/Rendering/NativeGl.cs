@@ -13,13 +13,14 @@ internal static unsafe class NativeGl
     static delegate* unmanaged[Cdecl]<uint, int, uint, void*, void> glDrawElements;
     static bool looked;
 
-    /// <summary>Clears only depth (cameras that draw over earlier ones); a no-op where GL cannot be found.</summary>
-    public static void ClearDepth()
+    /// <summary>Clears only depth (cameras that draw over earlier ones); false, doing nothing, where GL cannot be found.</summary>
+    public static bool ClearDepth()
     {
         if (!looked) Lookup();
-        if (glClear == null) return;
+        if (glClear == null) return false;
         Rlgl.DrawRenderBatchActive();
         glClear(GlDepthBufferBit);
+        return true;
     }
 
     /// <summary>Draws the bound vertex array's triangles from its 32-bit index buffer (rlgl only knows 16-bit ones).</summary>

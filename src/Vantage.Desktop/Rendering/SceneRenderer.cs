@@ -172,7 +172,6 @@ internal sealed class SceneRenderer : IDisposable
         light.Gather(view.eye);
         Clear(camera, first, view, screenW, screenH, renderW, renderH);
         DrawOpaque(camera, view, seen);
-        if (camera.clearFlags == CameraClearFlags.Skybox) sky.Draw(view, light, screenW, screenH);
         DrawTransparent(view);
         effects.Draw(view);
         weather.Draw(view);
@@ -183,8 +182,9 @@ internal sealed class SceneRenderer : IDisposable
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox:
-                // the sky fills what the scene leaves open, after the opaque pass
-                Raylib.ClearBackground(ToRaylib(RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizonColor));
+                // the sky paints every pixel, so only the depth needs clearing
+                if (!NativeGl.ClearDepth()) Raylib.ClearBackground(ToRaylib(RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizonColor));
+                sky.Draw(view, light, screenW, screenH);
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ToRaylib(camera.backgroundColor));

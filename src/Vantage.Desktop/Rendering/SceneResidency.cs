@@ -17,6 +17,9 @@ internal sealed class SceneResidency : IDisposable
 
     public long frame { get; private set; }
 
+    /// <summary>Frames since the current scene's first (0 on that frame).</summary>
+    public long framesIntoScene => frame - sceneStart;
+
     void OnSceneLoaded(Scene scene) => changed = true;
 
     /// <summary>Advances a frame; true on the first frame of a new scene, when the cache sweeps and preloads.</summary>

@@ -8,14 +8,14 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// Paints the sky behind everything: a screen-covering grid whose corners take the sky colour of their view
-/// ray (the gradient is smooth, so the grid is enough), and a soft glow where the sun is. It is drawn after the
-/// opaque scene at the far end of the depth range, so only the pixels the scene left open are filled: a
-/// software rasteriser pays per pixel.
+/// ray (the gradient is smooth, so the grid is enough), and a soft glow where the sun is. It takes the place of
+/// the colour clear and is drawn first, without the depth test, and the scene then covers it: on software GL a
+/// plain write of every pixel costs about half of a depth-tested fill after the scene.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
     const int Columns = 12, Rows = 36;
-    /// <summary>Just in front of the far plane: behind every surface the camera can draw.</summary>
+    /// <summary>Just in front of the far plane (the depth test is off, but the far clip still applies).</summary>
     const float FarDepth = -0.999999f;
     readonly Vector3[] colors = new Vector3[(Columns + 1) * (Rows + 1)];
     readonly Texture2D glow;
@@ -35,7 +35,7 @@ internal sealed class SkyPass : IDisposable
         var gradient = SkyGradient.FromSettings(view.far);
         FillColors(view, gradient);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
@@ -47,7 +47,6 @@ internal sealed class SkyPass : IDisposable
         DrawBolt(view, screenW, screenH);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -115,7 +114,7 @@ internal sealed class SkyPass : IDisposable
     }
 
     // A lightning bolt: a jagged line from the clouds to the horizon with one fork, drawn in the sky so the scene
-    // hides it and the haze never swallows it. It shows for the strike and its return stroke, not the fade.
+    // covers it and the haze never swallows it. It shows for the strike and its return stroke, not the fade.
     const int BoltSegments = 10, ForkAt = 4, ForkSegments = 4;
     const float BoltTop = 30f, BoltBottom = 0.5f, BoltShown = 0.35f;
     readonly Vector2[] bolt = new Vector2[BoltSegments + 1];
@@ -195,7 +194,7 @@ internal sealed class SkyPass : IDisposable
         return (h & 0xFFFF) / 32767.5f - 1f;
     }
 
-    /// <summary>A glow quad at the far depth, so the scene in front hides it.</summary>
+    /// <summary>A glow quad in the sky, drawn before the scene so the scene covers it.</summary>
     void Sprite(float x, float y, float radius, Vector3 c)
     {
         Rlgl.SetTexture(glow.Id);

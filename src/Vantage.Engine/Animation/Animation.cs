@@ -156,7 +156,18 @@ public sealed class Animation : Behaviour
 
     protected internal override void Start()
     {
+        BindAll();
         if (playAutomatically && clip != null && !isPlaying) Play();
+    }
+
+    // A pooled copy binds its clips while it is built, so a clip's first play in the mission makes no lists.
+    internal override void RecordForReuse() => BindAll();
+
+    // Every clip is bound as the object comes to life rather than on its first play, in the middle of a shot.
+    void BindAll()
+    {
+        for (int i = 0; i < states.Count; i++)
+            if (!states[i].bound) Bind(states[i]);
     }
 
     protected internal override void OnEnable()
@@ -238,7 +249,7 @@ public sealed class Animation : Behaviour
         }
     }
 
-    /// <summary>Finds each curve's transform once, on the clip's first play (the hierarchy is built by then).</summary>
+    /// <summary>Finds each curve's transform once, when the object starts or on the clip's first play (the hierarchy is built by then).</summary>
     void Bind(AnimationState s)
     {
         s.bound = true;

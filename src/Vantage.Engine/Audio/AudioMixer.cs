@@ -13,7 +13,7 @@ public sealed class AudioMixer
     sealed class Voice
     {
         public int handle;
-        public float[] samples;
+        public short[] samples;
         public int channels;
         public long frames;
         public double position;
@@ -109,9 +109,9 @@ public sealed class AudioMixer
         {
             var v = pool.Count > 0 ? pool.Pop() : new Voice();
             v.handle = NextHandle();
-            v.samples = clip.samples;
+            v.samples = clip.pcm;
             v.channels = clip.channels >= 2 ? 2 : 1;
-            v.frames = clip.samples.Length > 0 ? clip.samples.Length / clip.channels : (long)System.Math.Round(clip.length * (double)clip.sampleRate);
+            v.frames = clip.pcm.Length > 0 ? clip.pcm.Length / clip.channels : (long)System.Math.Round(clip.length * (double)clip.sampleRate);
             if (clip.channels > 2) v.frames = 0;
             v.position = 0;
             v.rate = clip.sampleRate / (double)sampleRate;
@@ -269,7 +269,7 @@ public sealed class AudioMixer
     void RenderVoice(Voice v, float[] bus, int frames)
     {
         double step = v.rate * v.pitch;
-        float[] data = v.samples;
+        short[] data = v.samples;
         bool hasData = data != null && data.Length > 0;
         for (int i = 0; i < frames * 2; i += 2)
         {
@@ -288,16 +288,17 @@ public sealed class AudioMixer
                 long a = (long)v.position;
                 long b = a + 1 < v.frames ? a + 1 : (v.loop ? 0 : -1);
                 float t = (float)(v.position - a);
+                float level = v.gain * AudioClip.PcmScale;
                 if (v.channels == 1)
                 {
-                    float x = Lerp(data[a], b >= 0 ? data[b] : 0f, t) * v.gain;
+                    float x = Lerp(data[a], b >= 0 ? data[b] : 0f, t) * level;
                     bus[i] += x;
                     bus[i + 1] += x;
                 }
                 else
                 {
-                    bus[i] += Lerp(data[2 * a], b >= 0 ? data[2 * b] : 0f, t) * v.gain;
-                    bus[i + 1] += Lerp(data[2 * a + 1], b >= 0 ? data[2 * b + 1] : 0f, t) * v.gain;
+                    bus[i] += Lerp(data[2 * a], b >= 0 ? data[2 * b] : 0f, t) * level;
+                    bus[i + 1] += Lerp(data[2 * a + 1], b >= 0 ? data[2 * b + 1] : 0f, t) * level;
                 }
             }
             v.position += step;

@@ -10,7 +10,8 @@ public static class AudioSystem
     static IAudioVoiceControl control = (IAudioVoiceControl)current;
     static float master = 1f;
     static readonly List<IAudioEmitter> emitters = new(64);
-    static readonly Stack<AudioVoice> voicePool = new(32);
+    // made ahead, so the busiest moment of a mission rents voices without making any
+    static readonly Stack<AudioVoice> voicePool = Spares(32);
     static readonly bool[] busMuted = new bool[BusCount];
 
     public const int BusCount = 4;
@@ -90,6 +91,13 @@ public static class AudioSystem
     internal static void Register(IAudioEmitter emitter) => emitters.Add(emitter);
 
     internal static void Unregister(IAudioEmitter emitter) => emitters.Remove(emitter);
+
+    static Stack<AudioVoice> Spares(int count)
+    {
+        var spares = new Stack<AudioVoice>(count);
+        for (int i = 0; i < count; i++) spares.Push(new AudioVoice());
+        return spares;
+    }
 
     internal static AudioVoice RentVoice()
     {

@@ -11,14 +11,25 @@ public sealed class HeadlessAudioBackend : IAudioBackend, IAudioVoiceControl
     const double EndTolerance = 1e-7;
 
     readonly List<HeadlessVoice> active = new(32);
-    readonly Stack<HeadlessVoice> pool = new(32);
-    readonly List<PlayedEvent> history = new(256);
+    readonly Stack<HeadlessVoice> pool = Spares(32);
+    // full size from the start: growing it would make garbage in the middle of a run
+    readonly List<PlayedEvent> history = new(DefaultHistoryLimit);
     long firstEventId;
     long nextEventId;
     int nextHandle;
 
     /// <summary>The most events kept; when full the older half is dropped (a long headless run stays bounded).</summary>
-    public int historyLimit = 4096;
+    public int historyLimit = DefaultHistoryLimit;
+
+    // under the large-object size, so a backend made and dropped costs the heap nothing lasting
+    const int DefaultHistoryLimit = 1024;
+
+    static Stack<HeadlessVoice> Spares(int count)
+    {
+        var spares = new Stack<HeadlessVoice>(count);
+        for (int i = 0; i < count; i++) spares.Push(new HeadlessVoice());
+        return spares;
+    }
 
     /// <summary>Real seconds since the backend was made.</summary>
     public double Now { get; private set; }

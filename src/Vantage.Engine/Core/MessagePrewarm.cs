@@ -4,11 +4,11 @@ using System.Reflection;
 namespace Vantage.Engine;
 
 /// <summary>
-/// Looks over every component type once: its methods are indexed by name and its message receivers bound. The
-/// types a scene's build attaches are prepared at the end of that build, on its thread, so play's first message
-/// of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch of a first hit, the
-/// kill cam, the end of a mission), and the work and its garbage fall before play, not in it. A type first met
-/// in play is bound on its first message, as before.
+/// Looks over every component type once: its methods are indexed by name, its message receivers bound and its
+/// frame callbacks listed. The types a scene's build attaches are prepared at the end of that build, on its thread,
+/// so play's first message of a kind finds its delegate ready instead of reflecting on the frame thread (the hitch
+/// of a first hit, the kill cam, the end of a mission), and the work and its garbage fall before play, not in it.
+/// A type first met in play is prepared as its first component is attached.
 /// </summary>
 internal static class MessagePrewarm
 {
@@ -21,7 +21,11 @@ internal static class MessagePrewarm
     /// <summary>A component of this type was attached: have it prepared with the next scene build's end (once).</summary>
     public static void Notice(Type type)
     {
-        if (noticed.TryAdd(type, true)) waiting.Enqueue(type);
+        if (!noticed.TryAdd(type, true)) return;
+        // Met in play (a level's scenery or a tower built by its starter): prepared now, while its object is being
+        // built anyway, rather than by its first message in the middle of a fight.
+        if (Runtime.buildTarget == null && SceneManager.activeSceneInternal?.isLoaded == true) Prepare(type);
+        else waiting.Enqueue(type);
     }
 
     /// <summary>
@@ -62,6 +66,8 @@ internal static class MessagePrewarm
 
     static void Prepare(Type type)
     {
+        // which callbacks it has is looked up too, or a copy built asleep would reflect on it when it first wakes
+        if (typeof(Behaviour).IsAssignableFrom(type)) CallbackTable.For(type);
         var index = MethodsOf(type);
         // the engine's own components are only indexed (a message for them is nearly always one they lack)
         if (type.Assembly == typeof(Component).Assembly) return;

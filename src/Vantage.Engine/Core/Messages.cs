@@ -132,12 +132,17 @@ internal static class Messages
 
     static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
+    // Most components of an object lack most messages (an agent, a renderer): those misses are answered from the
+    // type's method index and never cached, so a first message of a kind to them makes no garbage in play.
+    static bool Declares(Type type, string name) => MessagePrewarm.MethodsOf(type).ContainsKey(name);
+
     /// <summary>The compiled parameterless method of that name, or null.</summary>
     internal static Action<Component> NoArgFor(Type type, string name)
     {
         int slot = Slot(type, name);
         var e = NoArgFast[slot];
         if (e != null && ReferenceEquals(e.type, type) && ReferenceEquals(e.name, name)) return (Action<Component>)e.call;
+        if (!Declares(type, name)) return null;
         e = NoArgSlow(type, name);
         NoArgFast[slot] = e;
         return (Action<Component>)e.call;
@@ -201,6 +206,7 @@ internal static class Messages
             int slot = Slot(type, name);
             var e = Fast[slot];
             if (e != null && ReferenceEquals(e.type, type) && ReferenceEquals(e.name, name)) return (Action<Component, T>)e.call;
+            if (!Declares(type, name)) return null;
             e = Slow(type, name);
             Fast[slot] = e;
             return (Action<Component, T>)e.call;

@@ -19,6 +19,8 @@ public static class Input
     }
 
     static readonly List<Finger> Fingers = new();
+    // lifted fingers are kept for the next press, so a tap makes no garbage
+    static readonly Stack<Finger> SpareFingers = SpareSet(8);
     static readonly Touch[] Frame = new Touch[16];
     static int frameTouchCount;
     static readonly HashSet<KeyCode> Held = new();
@@ -56,7 +58,7 @@ public static class Input
     public static void FingerDown(int fingerId, Vector2 position)
     {
         var f = FindFinger(fingerId);
-        if (f == null) Fingers.Add(f = new Finger { id = fingerId });
+        if (f == null) Fingers.Add(f = NewFinger(fingerId));
         if (f.down && !f.releasedPending) return;
         f.down = true;
         f.pressedPending = true;
@@ -108,7 +110,12 @@ public static class Input
         for (int i = Fingers.Count - 1; i >= 0; i--)
         {
             var f = Fingers[i];
-            if (!f.down) { Fingers.RemoveAt(i); continue; }
+            if (!f.down)
+            {
+                Fingers.RemoveAt(i);
+                SpareFingers.Push(f);
+                continue;
+            }
             var t = new Touch { fingerId = f.id, position = f.position, tapCount = 1 };
             t.deltaPosition = f.pressedPending ? Vector2.Zero : f.position - f.lastReported;
             if (f.pressedPending) t.phase = TouchPhase.Began;
@@ -149,6 +156,22 @@ public static class Input
             while (j >= 0 && Fingers[j].id > f.id) { Fingers[j + 1] = Fingers[j]; j--; }
             Fingers[j + 1] = f;
         }
+    }
+
+    static Stack<Finger> SpareSet(int count)
+    {
+        var spares = new Stack<Finger>(count);
+        for (int i = 0; i < count; i++) spares.Push(new Finger());
+        return spares;
+    }
+
+    static Finger NewFinger(int id)
+    {
+        var f = SpareFingers.Count > 0 ? SpareFingers.Pop() : new Finger();
+        f.id = id;
+        f.down = f.pressedPending = f.releasedPending = f.cancelled = f.visible = false;
+        f.touch = default;
+        return f;
     }
 
     static Finger FindFinger(int id)

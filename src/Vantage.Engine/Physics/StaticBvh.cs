@@ -68,7 +68,7 @@ internal sealed class StaticBvh
         int treeItems = itemCount - groundCount;
         if (treeItems > 0)
         {
-            if (nodes.Length < 2 * treeItems) nodes = new Node[2 * treeItems];
+            if (nodes.Length < 2 * treeItems) nodes = new Node[3 * treeItems];
             nodeCount = 1;
             Subdivide(0, groundCount, treeItems, 0);
         }
@@ -106,7 +106,8 @@ internal sealed class StaticBvh
     void EnsureItemCapacity(int n)
     {
         if (items.Length >= n) return;
-        int size = Math.Max(n, items.Length * 2);
+        // room to spare: what a level adds after its first build (towers, wrecks) then fits without new arrays
+        int size = Math.Max(n + n / 2, items.Length * 2);
         items = new Collider[size];
         boxes = new PaddedBox[size];
         centroid = new Vector3[size];

@@ -33,6 +33,9 @@ public sealed class EffectBurst : Behaviour
     public bool finished { get; private set; }
 
     /// <summary>Makes an effect object at a point; the game calls this for hits, blasts and flashes.</summary>
+    /// <summary>Readies particles for <paramref name="bursts"/> bursts at once; a scene build calls it for the busiest moment of its play.</summary>
+    public static void PrepareBursts(int bursts) => ParticlePool.EnsureSpare(bursts);
+
     public static EffectBurst Spawn(EffectKind kind, Vector3 position, Vector3 normal, float size = 1f, Color color = default)
     {
         var go = new GameObject("fx_" + kind);

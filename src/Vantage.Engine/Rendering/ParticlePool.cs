@@ -12,6 +12,13 @@ internal static class ParticlePool
         lock (free) return free.Count > 0 ? free.Pop() : new Particle[Capacity];
     }
 
+    /// <summary>Makes spare arrays until <paramref name="count"/> wait (at most the pool's size), so the bursts of play make none.</summary>
+    public static void EnsureSpare(int count)
+    {
+        lock (free)
+            while (free.Count < System.Math.Min(count, MaxPooled)) free.Push(new Particle[Capacity]);
+    }
+
     public static void Return(Particle[] array)
     {
         if (array == null) return;

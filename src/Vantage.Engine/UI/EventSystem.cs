@@ -26,7 +26,8 @@ public static class EventSystem
         }
     }
 
-    static readonly List<Press> Presses = new(8);
+    // a few made ahead, so the first presses of a run make no garbage
+    static readonly List<Press> Presses = new(8) { new Press(), new Press(), new Press(), new Press() };
     static readonly List<Graphic> DrawOrder = new(256);
     static bool drawOrderValid;
     static InputField focused;

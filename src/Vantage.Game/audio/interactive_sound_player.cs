@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -48,7 +47,7 @@ public class interactive_sound_player : Behaviour
     public event Action<AudioClip> line_started;
 
     readonly one_shot_clock lines_clock = new();
-    Coroutine music_restore;
+    AudioSource music_to_restore;
 
     /// <summary>Something is sounding on the director's source: a line, a sound, or the source's own clip.</summary>
     public bool is_source_playing => audio_player != null && (audio_player.isPlaying || lines_clock.is_sounding);
@@ -116,8 +115,9 @@ public class interactive_sound_player : Behaviour
         if (music != null) music.volume = 0f;
         play_line(clip, 1f);
         if (music == null) return;
-        if (music_restore != null) StopCoroutine(music_restore);
-        music_restore = StartCoroutine(restore_music_after(music, clip.length));
+        music_to_restore = music;
+        CancelInvoke(nameof(restore_music));
+        Invoke(nameof(restore_music), clip.length);
     }
 
     public void play_mans_left(int no)
@@ -139,7 +139,8 @@ public class interactive_sound_player : Behaviour
         {
             is_queued = true;
             queued_clip = clip;
-            StartCoroutine(play_queued_after(current_clip.length));
+            // a timed call, not a sequence: waiting for the line makes no garbage
+            Invoke(nameof(play_queued), current_clip.length);
             return;
         }
         current_clip = clip;
@@ -169,20 +170,21 @@ public class interactive_sound_player : Behaviour
         return clips[Random.Range(0, clips.Count - 1)];
     }
 
-    IEnumerator play_queued_after(float seconds)
+    /// <summary>The line that waited for the one before it to finish.</summary>
+    public void play_queued()
     {
-        yield return new WaitForSeconds(seconds);
         is_queued = false;
         current_clip = queued_clip;
         // The sound setting may have been switched off while the line waited.
         if (!GameManager1.isSoundMute && current_clip != null) play_line(current_clip, generic_vol);
     }
 
-    IEnumerator restore_music_after(AudioSource music, float seconds)
+    /// <summary>The music comes back once the mission's last line has been heard.</summary>
+    public void restore_music()
     {
-        yield return new WaitForSeconds(seconds);
-        music_restore = null;
-        if (!music.isDestroyed) music.volume = 1f;
+        var music = music_to_restore;
+        music_to_restore = null;
+        if (music != null && !music.isDestroyed) music.volume = 1f;
     }
 
     AudioSource music_source()

@@ -23,13 +23,18 @@ public class enemy_attacking_1 : soldier_attack
 
     protected internal override void Start()
     {
-        request_for_next_attacking_pos();
         find_player_and_camera();
+        request_for_next_attacking_pos();
         SetBool("being_hit", false);
         SetBool("being_react", false);
     }
 
-    public void request_for_next_attacking_pos() => pos_distributor?.get_random_attacking_pos_2(this, mover_pos_number);
+    /// <summary>Where the level has no attacking points to hand out, the soldier fires again from where he stands.</summary>
+    public void request_for_next_attacking_pos()
+    {
+        if (pos_distributor == null || pos_distributor.attacking_positions.Length == 0) start_attack();
+        else pos_distributor.get_random_attacking_pos_2(this, mover_pos_number);
+    }
 
     public override void next_pos_is(Transform position, int number)
     {
@@ -90,8 +95,7 @@ public class enemy_attacking_1 : soldier_attack
             return;
         }
         if (agent != null) agent.isStopped = true;
-        SetBool("being_hit", true);
-        arm_watch(hit_state);
+        flinch_on_the_run();
     }
 
     public override void stop_movement()

@@ -100,7 +100,7 @@ public class humvee_controller : Behaviour
     {
         is_destroyed = true;
         GameManager.humvee_destroyed += 1;
-        if (destroyed_car != null) Instantiate(destroyed_car, transform.position, Rotation.Euler(transform.localEulerAngles));
+        if (destroyed_car != null) ScenePools.Take(destroyed_car, transform.position, Rotation.Euler(transform.localEulerAngles));
         Destroy(gameObject);
     }
 }

@@ -36,6 +36,7 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
     public bool golden_bullet_start;
 
     int watched_hash;
+    float watch_start_deadline = float.PositiveInfinity;
 
     protected internal override void Awake()
     {
@@ -57,7 +58,8 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
             on_kill_cam_over();
         }
         if (is_running) run_step();
-        if (is_running && SoldierMoves.arrival_check_due(ref counter) && has_arrived()) arrive();
+        // A flinch holds the run where it is; arriving during it would leave the flinch switch on for good.
+        if (is_running && !is_flinching() && SoldierMoves.arrival_check_due(ref counter) && has_arrived()) arrive();
         watch_step();
     }
 
@@ -163,9 +165,17 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
             return;
         }
         is_running = false;
+        flinch_on_the_run();
+    }
+
+    /// <summary>The flinch of a hit taken on the run; the run goes on when it has played.</summary>
+    protected void flinch_on_the_run()
+    {
         SetBool("being_hit", true);
         arm_watch(hit_state);
     }
+
+    protected bool is_flinching() => waiting_end_state && current_state_name == hit_state;
 
     /// <summary>A hit while standing and firing only pulses the flinch switch; the burst goes on.</summary>
     protected void pulse_hit()
@@ -229,11 +239,12 @@ public abstract class soldier_attack : Behaviour, INextPositionTaker
         wait_for_anim_start = true;
         current_state_name = state_name;
         watched_hash = Animator.StringToHash(state_name);
+        watch_start_deadline = state_name == hit_state ? SoldierStateWatch.ReactionDeadline() : float.PositiveInfinity;
     }
 
     void watch_step()
     {
-        var step = SoldierStateWatch.Step(anim_controller, watched_hash, ref waiting_end_state, ref wait_for_anim_start);
+        var step = SoldierStateWatch.Step(anim_controller, watched_hash, ref waiting_end_state, ref wait_for_anim_start, watch_start_deadline);
         if (step == WatchStep.Started) watched_state_started();
         else if (step == WatchStep.Ended) check_end_state();
     }

@@ -28,6 +28,7 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
     public bool golden_bullet_start;
 
     int watched_hash;
+    float watch_start_deadline = float.PositiveInfinity;
 
     protected internal override void Awake()
     {
@@ -152,11 +153,13 @@ public abstract class soldier_patrol : Behaviour, INextPositionTaker
         wait_for_anim_start = true;
         current_state_name = state_name;
         watched_hash = Animator.StringToHash(state_name);
+        // An idle plays its whole clip first; the reactions start at once.
+        watch_start_deadline = state_name == idle_state ? float.PositiveInfinity : SoldierStateWatch.ReactionDeadline();
     }
 
     void watch_step()
     {
-        if (SoldierStateWatch.Step(anim_controller, watched_hash, ref waiting_end_state, ref wait_for_anim_start) == WatchStep.Ended)
+        if (SoldierStateWatch.Step(anim_controller, watched_hash, ref waiting_end_state, ref wait_for_anim_start, watch_start_deadline) == WatchStep.Ended)
             check_end_state();
     }
 

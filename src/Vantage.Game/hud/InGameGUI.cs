@@ -11,6 +11,7 @@ namespace Vantage.Game;
 public partial class InGameGUI : Behaviour
 {
     const float fire_permission_delay = 0.3f;
+    readonly WaitForSeconds fire_permission_wait = new(fire_permission_delay);
     const float low_health_fraction = 0.2f;
 
     /// <summary>−1 not started, 0 playing, 1 paused, 2 ended; anything but 0 means stand still.</summary>
@@ -255,7 +256,7 @@ public partial class InGameGUI : Behaviour
     /// <summary>Firing becomes possible 0.3 s of game time after the mission starts.</summary>
     public IEnumerator permit_to_fire()
     {
-        yield return new WaitForSeconds(fire_permission_delay);
+        yield return fire_permission_wait;
         can_fire = true;
     }
 

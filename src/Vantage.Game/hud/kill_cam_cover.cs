@@ -12,7 +12,8 @@ public class kill_cam_cover : Behaviour
     public List<GameObject> covered = new();
     public InGameGUI gui_script;
 
-    readonly List<GameObject> hidden = new();
+    // room for the whole play HUD, so the first kill cam makes no garbage
+    readonly List<GameObject> hidden = new(16);
     bool covering;
 
     protected internal override void Start()

@@ -18,6 +18,13 @@ public class tips_fade : Behaviour
     float[] alphas = new float[0];
     int counter;
 
+    // The panel's parts are found as it starts, so the fade itself makes no garbage in the middle of a mission.
+    protected internal override void Start()
+    {
+        parts = GetComponentsInChildren<Graphic>(true);
+        alphas = new float[parts.Length];
+    }
+
     protected internal override void OnEnable()
     {
         fading_for = -1f;
@@ -44,8 +51,6 @@ public class tips_fade : Behaviour
     void Begin()
     {
         fading_for = 0f;
-        parts = GetComponentsInChildren<Graphic>(true);
-        alphas = new float[parts.Length];
         for (int i = 0; i < parts.Length; i++) alphas[i] = parts[i].color.a;
     }
 }

@@ -10,6 +10,10 @@ namespace Vantage.Game;
 public class tut_manager : Behaviour
 {
     const int last_hinted_level = 3;
+    /// <summary>Markers built with the scene: one per soldier of a first level's opening field.</summary>
+    public const int markers_ahead = 8;
+
+    readonly List<GameObject> soldiers = new(markers_ahead * 2);
 
     public GameObject main_camera_obj;
     public Template enemy_hint_obj;
@@ -19,19 +23,25 @@ public class tut_manager : Behaviour
     public void custom_start()
     {
         main_camera_obj = Camera.main?.gameObject ?? GameObject.FindWithTag("MainCamera");
-        if (GameManager.level_no <= last_hinted_level) send_hint_effect();
+        if (shows_hints(GameManager.level_no)) send_hint_effect();
     }
+
+    /// <summary>Markers fly on the first levels only.</summary>
+    public static bool shows_hints(int level) => level <= last_hinted_level;
 
     /// <summary>One marker per soldier standing at this moment.</summary>
     public void send_hint_effect()
     {
         if (enemy_hint_obj == null || main_camera_obj == null) return;
         var from = main_camera_obj.transform.position;
-        foreach (var soldier in GameObject.FindGameObjectsWithTag("enemy_soldier"))
+        GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
+        foreach (var soldier in soldiers)
         {
-            var marker = Instantiate(enemy_hint_obj, from, Quaternion.Identity);
+            // built with the scene, so the start of a first level makes no garbage
+            var marker = ScenePools.Take(enemy_hint_obj, from, Quaternion.Identity);
             marker.SendMessage("get_enemy_obj", soldier);
         }
+        soldiers.Clear();
     }
 
     public void stop_help()

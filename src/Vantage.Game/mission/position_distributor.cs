@@ -172,7 +172,7 @@ public class position_distributor : Behaviour
         if (PointBooking.IsGone(request.taker)) return true;
         // Several requests may wait at once, so each keeps its own candidate.
         if (request.candidate < 0) request.candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
-        if (!attacking_free_poses[request.candidate])
+        if (!attacking_free_poses[request.candidate] || keeps_own_point(request))
         {
             book_attacking_pos(request.taker, request.recieve, request.candidate);
             return true;
@@ -180,6 +180,13 @@ public class position_distributor : Behaviour
         request.candidate = counter_attack_pos = PointBooking.Draw(attacking_free_poses);
         return false;
     }
+
+    /// <summary>
+    /// With every point held, a soldier drawing the one he holds fires from it again: were all the holders to wait
+    /// for another, none would ever come free.
+    /// </summary>
+    bool keeps_own_point(in attacking_request request) =>
+        request.candidate == request.recieve && !PointBooking.AnyFree(attacking_free_poses);
 
     void book_attacking_pos(INextPositionTaker attack_script, int recieve, int index)
     {

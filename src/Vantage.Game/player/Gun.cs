@@ -93,6 +93,10 @@ public partial class Gun : Behaviour
     protected internal override void Start()
     {
         ResetMissionValues();
+        // made now rather than by the first hit, which would build its object in play
+        _ = bullet_manager.Instance;
+        // the level's colliders are indexed now rather than by the first step of play
+        Physics.SyncTransforms();
         hud = GameObject.FindWithTag("ingamegui");
         SetUpClip();
         if (is_rocket_launcher) SetUpRocketLauncher();

@@ -124,7 +124,8 @@ public partial class Gun
         if (golden_bullet_obj != null)
         {
             var start = golden_bullet_pos != null ? golden_bullet_pos.position : transform.position;
-            var bullet = Instantiate(golden_bullet_obj, start, Quaternion.Identity);
+            // built with the mission, so the last kill makes no garbage
+            var bullet = ScenePools.Take(golden_bullet_obj, start, Quaternion.Identity);
             bullet.SendMessage("set_final_target", hit.point);
             bullet.SendMessage("set_final_gb", h);
         }

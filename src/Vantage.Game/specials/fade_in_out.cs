@@ -12,6 +12,13 @@ public class fade_in_out : Behaviour
     public Color end_color;
     public float fade_out_value;
 
+    // A bullet used again starts as clear as a new one.
+    protected internal override void OnEnable()
+    {
+        is_fade_out = false;
+        if (render_to_fade != null) render_to_fade.material.SetColor(Material.TintColor, render_to_fade.material.GetColor(Material.TintColor).WithAlpha(0f));
+    }
+
     public void fade_out()
     {
         if (render_to_fade == null) return;

@@ -12,6 +12,7 @@ public class golden_effect_controller : Behaviour
     public const string fly_along_clip = "cam_anim1";
     const float lethal_damage = 10000f;
     const float slowest_time_scale = 0.1f;
+    const float parts_linger = 1.5f;
 
     /// <summary>Set from the spawn of a golden bullet until its camera is back with the player; enemies and the carrier hold still meanwhile.</summary>
     public static bool is_golden_bullet;
@@ -95,7 +96,10 @@ public class golden_effect_controller : Behaviour
         SendMessage("play_hit_sound", SendMessageOptions.DontRequireReceiver);
         HandOverCamera();
         if (zoom_panel != null) zoom_panel.SetActive(true);
-        Destroy(gameObject);
+        // The bullet is gone from sight at once; it goes back to its pool only once the muzzle flash, barrel and
+        // sound it left behind have had their time, since putting it away cancels their removal.
+        gameObject.SetActive(false);
+        Destroy(gameObject, parts_linger);
     }
 
     void HitTarget()

@@ -30,7 +30,8 @@ public class rocket_damage_controller : Behaviour
     IEnumerator strike(Vector3 impact)
     {
         yield return null;
-        foreach (var soldier in GameObject.FindGameObjectsWithTag("enemy_soldier"))
+        GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
+        foreach (var soldier in soldiers)
         {
             if (soldier.isDestroyed) continue;
             float d = Vector3.Distance(soldier.transform.position, impact);
@@ -41,5 +42,8 @@ public class rocket_damage_controller : Behaviour
             }
             else if (d < max_explode_distance) soldier.SendMessage("damage_is", outer_damage);
         }
+        soldiers.Clear();
     }
+
+    readonly List<GameObject> soldiers = new(32);
 }

@@ -60,7 +60,8 @@ public class store_item_controller : Behaviour
         var aim = aim_point();
         if (jet != null)
         {
-            var plane = Instantiate(jet, new Vector3(aim.X - jet_side_offset, aim.Y - jet_drop, aim.Z), Quaternion.Identity);
+            // built with the mission, so calling in the strike makes no garbage
+            var plane = ScenePools.Take(jet, new Vector3(aim.X - jet_side_offset, aim.Y - jet_drop, aim.Z), Quaternion.Identity);
             plane.transform.LookAt(aim);
         }
         consume_air_strike();

@@ -13,15 +13,16 @@ public class SoundLibraryTests
     public void Every_clip_builds_as_finite_mono_audio_within_full_scale_without_dc_offset(string name)
     {
         var clip = SoundLibrary.Get(name);
+        var samples = clip.ToFloats();
 
         Assert.Equal(name, clip.name);
         Assert.Equal(Synth.Rate, clip.sampleRate);
         Assert.Equal(1, clip.channels);
         Assert.True(clip.length > 0.04f, $"{name} is only {clip.length}s");
-        Assert.All(clip.samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
-        Assert.True(Synth.Peak(clip.samples) > 0.3f, $"{name} is nearly silent");
+        Assert.All(samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
+        Assert.True(Synth.Peak(samples) > 0.3f, $"{name} is nearly silent");
         // An offset adds up across the mix; the review measured 0.0085 before the clips lost theirs.
-        double mean = clip.samples.Average(s => (double)s);
+        double mean = samples.Average(s => (double)s);
         Assert.True(Math.Abs(mean) < 1e-4, $"{name} has a DC offset of {mean:0.00000}");
         Assert.Same(clip, SoundLibrary.Get(name));
     }
@@ -30,7 +31,7 @@ public class SoundLibraryTests
     [MemberData(nameof(LoopNames))]
     public void Loops_start_and_end_near_zero_and_join_without_a_jump(string name)
     {
-        var s = SoundLibrary.Get(name).samples;
+        var s = SoundLibrary.Get(name).ToFloats();
 
         Assert.True(MathF.Abs(s[0]) < 0.05f, $"starts at {s[0]}");
         Assert.True(MathF.Abs(s[^1]) < 0.05f, $"ends at {s[^1]}");

@@ -41,7 +41,7 @@ public class VoiceLibraryTests
         {
             var clips = Shipped.Value.Lines(list);
             Assert.NotEmpty(clips);
-            Assert.All(clips, c => Assert.NotEmpty(c.samples));
+            Assert.All(clips, c => Assert.NotEmpty(c.pcm));
             Assert.Equal(VoiceCatalogue.ClipsOf(list), clips.Select(c => c.name));
         }
         Assert.Equal("two_men_left", Shipped.Value.Lines("mans_left")[2].name);
@@ -64,7 +64,7 @@ public class VoiceLibraryTests
             Assert.Contains(library.Problems, p => p.Contains("head_shot.wav") && p.Contains("not a RIFF/WAVE"));
             Assert.Contains(library.Problems, p => p.Contains("looser.wav") && p.Contains("not found"));
             var standIn = library.Line("head_shot");
-            Assert.Empty(standIn.samples);
+            Assert.Empty(standIn.pcm);
             Assert.True(standIn.length > 0);
         }
         finally

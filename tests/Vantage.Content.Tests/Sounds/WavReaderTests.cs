@@ -45,7 +45,7 @@ public class WavReaderTests
         Assert.Equal("line", clip.name);
         Assert.Equal(16000, clip.sampleRate);
         Assert.Equal(1, clip.channels);
-        Assert.Equal(new[] { 0f, 0.5f, -1f, 32767f / 32768f }, clip.samples);
+        Assert.Equal(new[] { 0f, 0.5f, -1f, 32767f / 32768f }, clip.ToFloats());
         Assert.Equal(4f / 16000f, clip.length, 6);
     }
 
@@ -55,7 +55,7 @@ public class WavReaderTests
         var clip = WavReader.Read(Wav(2, 8, 8000, new byte[] { 128, 0, 192, 255 }), "s");
 
         Assert.Equal(2, clip.channels);
-        Assert.Equal(new[] { 0f, -1f, 0.5f, 127f / 128f }, clip.samples);
+        Assert.Equal(new[] { 0f, -1f, 0.5f, 127f / 128f }, clip.ToFloats());
         Assert.Equal(2f / 8000f, clip.length, 6);
     }
 

@@ -24,6 +24,15 @@ public class PositionBookingTests
         return l;
     }
 
+    /// <summary>Every attacking point booked and the direct tries spent, so each request has to wait.</summary>
+    static Level EveryAttackingPointHeld(GameTestHost host, int attacking)
+    {
+        var l = Load(host, attacking: attacking);
+        for (int i = 0; i < attacking; i++) l.distributor.attacking_free_poses[i] = true;
+        l.distributor.counter = 4;
+        return l;
+    }
+
     static Transform[] Points(int count) => Enumerable.Range(0, count).Select(i => GameTestHost.Point(i)).ToArray();
 
     static PointTaker Soldier(string name = "soldier") => new GameObject(name).AddComponent<PointTaker>();
@@ -127,9 +136,7 @@ public class PositionBookingTests
     public void With_every_attacking_point_taken_a_request_waits_until_one_is_released()
     {
         using var host = new GameTestHost();
-        var l = Load(host, attacking: 3);
-        for (int i = 0; i < 3; i++) l.distributor.attacking_free_poses[i] = true;
-        l.distributor.counter = 4;
+        var l = EveryAttackingPointHeld(host, 3);
         var soldier = Soldier();
 
         l.distributor.get_random_attacking_pos_2(soldier, -1);
@@ -142,12 +149,28 @@ public class PositionBookingTests
     }
 
     [Fact]
+    public void Soldiers_holding_every_attacking_point_keep_their_own_when_none_other_comes_free()
+    {
+        using var host = new GameTestHost();
+        var l = EveryAttackingPointHeld(host, 2);
+        var first = Soldier("first");
+        var second = Soldier("second");
+        first.held = 0;
+        second.held = 1;
+
+        l.distributor.get_random_attacking_pos_2(first, 0);
+        l.distributor.get_random_attacking_pos_2(second, 1);
+
+        Assert.True(host.RunUntil(() => first.offered.Count > 0 && second.offered.Count > 0, 200), "both wait for good");
+        Assert.Equal((0, 1), (first.held, second.held));
+        Assert.Equal(new[] { true, true }, l.distributor.attacking_free_poses);
+    }
+
+    [Fact]
     public void Several_waiting_requests_never_book_the_same_point_and_die_with_the_distributors_object()
     {
         using var host = new GameTestHost();
-        var l = Load(host, attacking: 2);
-        l.distributor.counter = 4;
-        l.distributor.attacking_free_poses[0] = l.distributor.attacking_free_poses[1] = true;
+        var l = EveryAttackingPointHeld(host, 2);
         var first = Soldier("first");
         var second = Soldier("second");
         var late = Soldier("late");
@@ -196,9 +219,7 @@ public class PositionBookingTests
     public void A_waiting_request_of_a_removed_soldier_books_nothing()
     {
         using var host = new GameTestHost();
-        var l = Load(host, attacking: 2);
-        l.distributor.counter = 4;
-        l.distributor.attacking_free_poses[0] = l.distributor.attacking_free_poses[1] = true;
+        var l = EveryAttackingPointHeld(host, 2);
         var soldier = Soldier();
         l.distributor.get_random_attacking_pos_2(soldier, -1);
 

@@ -102,6 +102,64 @@ public class SoldierAttackTests
     }
 
     [Fact]
+    public void Without_attacking_points_an_alerted_soldier_fires_burst_after_burst_from_where_he_stands()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host, attacking: 0);
+        var attack = AttackingSoldier(host, f);
+        var stands_at = attack.transform.position;
+
+        Assert.True(host.RunUntil(() => attack.bullet_count > 15, 60 * 60), "a burst has at most 15 shots: the second never came");
+        Assert.Equal(stands_at, attack.transform.position);
+    }
+
+    /// <summary>A controller that shows a flinch only from the run, as an asset might.</summary>
+    static AnimatorController FlinchOnlyWhileRunning()
+    {
+        var c = new AnimatorController("flinch_only_while_running");
+        foreach (var p in new[] { "being_hit", "being_react", "running", "hide", "attack", "shoot", "dead" }) c.AddBool(p);
+        foreach (var p in new[] { "mover_speed", "rand_running" }) c.AddFloat(p);
+        var stand = c.AddState("stand", 1f, loop: true);
+        var run = c.AddState("run", 1f, loop: true);
+        var hit = c.AddState("hit_state", 0.3f);
+        var shooting = c.AddState("shooting_state", 0.2f);
+        var recover = c.AddState("recover", 0.05f);
+        var crouch = c.AddState("crouch_state", 0.5f);
+        c.baseMachine.defaultState = stand;
+        foreach (var from in new[] { stand, run }) from.AddTransition(shooting).Blend(0f).When("attack", true).When("shoot", true);
+        stand.AddTransition(run).Blend(0f).When("running", true).When("attack", false).When("hide", false).When("being_hit", false);
+        run.AddTransition(hit).Blend(0f).When("being_hit", true);
+        shooting.AddTransition(recover).Blend(0f).ExitTime(1f);
+        recover.AddTransition(shooting).Blend(0f).ExitTime(1f).When("shoot", true);
+        recover.AddTransition(crouch).Blend(0f).When("shoot", false);
+        foreach (var back in new[] { hit, crouch }) back.AddTransition(stand).Blend(0f).ExitTime(1f);
+        return c;
+    }
+
+    [Fact]
+    public void A_flinch_the_controller_cannot_show_holds_a_running_soldier_only_a_moment()
+    {
+        using var host = new GameTestHost();
+        var f = SoldierFixture.Load(host);
+        SoldierFixture.BakeFlatGround();
+        var soldier = f.GroundSoldier(new Vector3(20f, 0f, -20f),
+            go => go.GetComponent<Animator>().runtimeAnimatorController = FlinchOnlyWhileRunning());
+        soldier.SendMessage("start_shooting");
+        var attack = soldier.GetComponent<enemy_attacking_1>();
+        var animator = soldier.GetComponent<Animator>();
+        Assert.True(host.RunUntil(() => attack.is_running, 10));
+
+        // hit before the model has left its stand: this controller has no flinch from there
+        animator.Play("stand");
+        attack.play_hit_2();
+        host.RunSeconds(1f);
+        Assert.True(animator.GetBool("being_hit"), "the flinch is given its moment to show");
+
+        Assert.True(host.RunUntil(() => attack.bullet_count > 0, 20 * 60), "the soldier never ran on to fire");
+        Assert.False(animator.GetBool("being_hit"));
+    }
+
+    [Fact]
     public void A_tower_burst_of_five_fires_five_shots_over_six_cycles_with_a_short_muzzle_flash()
     {
         using var host = new GameTestHost();

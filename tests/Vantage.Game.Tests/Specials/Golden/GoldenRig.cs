@@ -83,7 +83,8 @@ public sealed class GoldenRig : IDisposable
         sound_object = bullet.GetComponent<golden_bullet_sounds>().audio_player.gameObject;
     }
 
-    public bool Arrived => bullet.isDestroyed;
+    // At arrival the bullet leaves sight at once; its object is put away a moment later, with the parts it left.
+    public bool Arrived => bullet.isDestroyed || !bullet.activeSelf;
     public bool CameraGone => cam.isDestroyed;
 
     public void Dispose()

@@ -1,0 +1,50 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Vantage.Desktop;
+
+/// <summary>
+/// The C heap that the GL driver and raylib allocate from. glibc gives every thread that allocates its own arena
+/// (software GL runs one per core) and keeps what was freed in each: the shader compiler's and the scene build's
+/// scratch stays resident for good. Two arenas are plenty for one frame thread, and once a scene has drawn its first
+/// frames what was freed is handed back, on a worker so the frame thread never waits for it. Elsewhere than glibc
+/// both are skipped.
+/// </summary>
+internal static partial class NativeHeap
+{
+    const int ArenaMaxOption = -8;   // M_ARENA_MAX
+    const int Arenas = 2;
+
+    static readonly TrimWork trim = new();
+    static bool available = OperatingSystem.IsLinux();
+
+    /// <summary>Before any thread starts: this runs as the executable loads.</summary>
+    [ModuleInitializer]
+    internal static void LimitArenas()
+    {
+        if (!available) return;
+        try { _ = mallopt(ArenaMaxOption, Arenas); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { available = false; }
+    }
+
+    /// <summary>Returns the heap's free pages to the system, on a thread-pool worker (allocates nothing).</summary>
+    public static void TrimInBackground()
+    {
+        if (available) ThreadPool.UnsafeQueueUserWorkItem(trim, preferLocal: false);
+    }
+
+    sealed class TrimWork : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            try { _ = malloc_trim(0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { available = false; }
+        }
+    }
+
+    [LibraryImport("libc.so.6")]
+    private static partial int mallopt(int option, int value);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int malloc_trim(nuint pad);
+}
