@@ -161,8 +161,10 @@ internal sealed class DesktopHost
     void Loop()
     {
         bool first = true;
+        var slowFrames = SlowFrameLog.FromEnvironment();
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
+            slowFrames?.BeginFrame();
             stats.BeginFrame();
             UpdateScreenSize();
             input.Poll(Screen.height);
@@ -171,7 +173,8 @@ internal sealed class DesktopHost
             float dt = FixedFrameTime ? HeadlessRunner.FrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             Runtime.Frame(dt, drawFrame);
             ApplyCursor();
-            stats.EndFrame();
+            double frameMs = stats.EndFrame();
+            slowFrames?.EndFrame(frameMs);
             if (first)
             {
                 first = false;
