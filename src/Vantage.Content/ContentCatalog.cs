@@ -63,6 +63,8 @@ public static class ContentCatalog
         // the mission's painted icons, which its build would otherwise paint before it can go live
         _ = Hud.HudIcons.Shared;
         _ = Tutorial.TutorialIcons.Shared;
+        // the end card's offers check their links when it shows
+        _ = Vantage.Game.OfferBacking.rate_available() | Vantage.Game.OfferBacking.more_games_available() | Vantage.Game.OfferBacking.more_games1_available();
         if (rehearseLevel) RehearseLevelBuild();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

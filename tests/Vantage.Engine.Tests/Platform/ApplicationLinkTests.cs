@@ -56,6 +56,19 @@ public class ApplicationLinkTests : IDisposable
     }
 
     [Fact]
+    public void A_link_asked_about_again_gets_the_same_answer_after_many_others()
+    {
+        string[] links = { "https://example.com/store", "javascript:alert(1)", "store/page.html" };
+        bool[] first = links.Select(Application.IsOpenableLink).ToArray();
+        for (int i = 0; i < 200; i++) Application.IsOpenableLink(i % 2 == 0 ? $"https://example.com/{i}" : $"ftp://example.com/{i}");
+
+        Assert.Equal(new[] { true, false, false }, first);
+        Assert.Equal(first, links.Select(Application.IsOpenableLink).ToArray());
+        Assert.True(Application.IsOpenableLink("https://example.com/198"));
+        Assert.False(Application.IsOpenableLink("ftp://example.com/199"));
+    }
+
+    [Fact]
     public void A_link_with_a_trailing_line_break_opens_without_it()
     {
         Application.OpenURL("  https://example.com/store\r\n");
