@@ -16,6 +16,16 @@ public static class Input
         public bool down, pressedPending, releasedPending, cancelled;
         public Touch touch;
         public bool visible;
+
+        /// <summary>As a new finger with this id: a spare one is reused from here.</summary>
+        public Finger Reset(int fingerId)
+        {
+            id = fingerId;
+            position = lastReported = Vector2.Zero;
+            down = pressedPending = releasedPending = cancelled = visible = false;
+            touch = default;
+            return this;
+        }
     }
 
     static readonly List<Finger> Fingers = new();
@@ -165,14 +175,7 @@ public static class Input
         return spares;
     }
 
-    static Finger NewFinger(int id)
-    {
-        var f = SpareFingers.Count > 0 ? SpareFingers.Pop() : new Finger();
-        f.id = id;
-        f.down = f.pressedPending = f.releasedPending = f.cancelled = f.visible = false;
-        f.touch = default;
-        return f;
-    }
+    static Finger NewFinger(int id) => (SpareFingers.Count > 0 ? SpareFingers.Pop() : new Finger()).Reset(id);
 
     static Finger FindFinger(int id)
     {

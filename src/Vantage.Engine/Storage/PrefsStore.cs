@@ -153,22 +153,32 @@ public sealed class PrefsStore : IThreadPoolWorkItem
         try
         {
             target.Write(writing.AsSpan(0, length));
-            lock (gate)
-            {
-                if (failing) Log.Line("prefs: saved " + target.FilePath + " again");
-                failing = false;
-            }
+            NoteSaved(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            lock (gate)
-            {
-                if (!failing) Log.Line("prefs: could not save " + target.FilePath + ": " + e.Message + "; will retry");
-                failing = true;
-                retryAtTick = Environment.TickCount64 + RetryDelayMs;
-                // the values are still newer than the file: the next flush writes them again
-                dirty = true;
-            }
+            NoteFailed(target, e);
+        }
+    }
+
+    void NoteSaved(PrefsFile target)
+    {
+        lock (gate)
+        {
+            if (failing) Log.Line("prefs: saved " + target.FilePath + " again");
+            failing = false;
+        }
+    }
+
+    /// <summary>Logged once until a save succeeds; the values stay newer than the file, so a later flush writes them.</summary>
+    void NoteFailed(PrefsFile target, Exception e)
+    {
+        lock (gate)
+        {
+            if (!failing) Log.Line("prefs: could not save " + target.FilePath + ": " + e.Message + "; will retry");
+            failing = true;
+            retryAtTick = Environment.TickCount64 + RetryDelayMs;
+            dirty = true;
         }
     }
 
@@ -241,14 +251,11 @@ public sealed class PrefsStore : IThreadPoolWorkItem
         {
             file.Write(format.Write(entries));
             dirty = false;
-            if (failing) Log.Line("prefs: saved " + file.FilePath + " again");
-            failing = false;
+            NoteSaved(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!failing) Log.Line("prefs: could not save " + file.FilePath + ": " + e.Message + "; will retry");
-            failing = true;
-            retryAtTick = Environment.TickCount64 + RetryDelayMs;
+            NoteFailed(file, e);
         }
     }
 }
