@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     public void CompileForFirstFrame(int screenW, int screenH, Func<bool> enough)
     {
         CompileMipmapMaking();
+        sky.CompileForFirstFrame();
         var triangle = new Engine.Mesh
         {
             name = "first-frame warm-up",
@@ -102,9 +103,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(texture);
     }
 
-    /// <summary>The program a surface needs, without point lights (those depend on the frame).</summary>
-    static LitVariant VariantOf(GpuMesh gpu, EngineMaterial material) =>
+    /// <summary>The program a surface needs; the point-light loop only where a light this frame reaches it.</summary>
+    static LitVariant VariantOf(GpuMesh gpu, EngineMaterial material, bool pointLit) =>
         (gpu.flat ? LitVariant.Flat : LitVariant.None)
+        | (pointLit ? LitVariant.PointLights : LitVariant.None)
         | (material.doubleSided ? LitVariant.TwoSided : LitVariant.None)
         | (material.mainTexture != null ? LitVariant.Textured : LitVariant.None);
 
@@ -230,9 +232,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (list[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || !camera.Sees(mr.gameObject.layer)) continue;
             var material = mr.sharedMaterial ?? Fallback;
-            if (!Visible(mr, view, out var gpu, out var world, out var distSq)) continue;
-            if (material.isBlended) transparent.Add(mr, distSq);
-            else opaque.Add(gpu, VariantOf(gpu, material), world, material);
+            if (!Visible(mr, view, out var gpu, out var world, out var center, out var radius)) continue;
+            var relative = center - view.eye;
+            bool pointLit = light.PointLightsReach(relative, radius);
+            if (material.isBlended) transparent.Add(mr, relative.LengthSquared(), pointLit);
+            else opaque.Add(gpu, VariantOf(gpu, material, pointLit), world, material);
         }
     }
 
@@ -241,24 +245,25 @@ internal sealed class SceneRenderer : IDisposable
         if (bound == variant) return;
         if (bound != null) lit.End();
         bound = variant;
-        lit = programs[(int)(variant | (light.pointCount > 0 ? LitVariant.PointLights : LitVariant.None))];
+        lit = programs[(int)variant];
         lit.Begin(light);
     }
 
-    bool Visible(MeshRenderer mr, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out float distSq)
+    bool Visible(MeshRenderer mr, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out Vector3 center, out float radius)
     {
         gpu = null;
         world = default;
-        distSq = 0f;
+        center = default;
+        radius = 0f;
         var mesh = mr.mesh;
         if (mesh == null) return false;
         gpu = meshes.Get(mesh);
         if (gpu == null) return false;
         world = mr.transform.localToWorldMatrix;
-        var center = Vector3.Transform(gpu.localCenter, world);
-        distSq = (center - view.eye).LengthSquared();
+        center = Vector3.Transform(gpu.localCenter, world);
+        float distSq = (center - view.eye).LengthSquared();
         float scale = MaxScale(world);
-        float radius = gpu.localRadius * scale;
+        radius = gpu.localRadius * scale;
         // wholly inside the fog: it would come out as plain fog colour, which the sky shows there anyway
         if (distSq > Square(light.fogOpaqueDistance + radius)) return false;
         if (!view.SphereVisible(center, radius)) return false;
@@ -278,6 +283,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             var mr = transparent[i];
+            bool pointLit = transparent.PointLit(i);
             var gpu = meshes.Get(mr.mesh);
             var material = mr.sharedMaterial ?? Fallback;
             if (water.Draws(material))
@@ -287,7 +293,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawWater(gpu, mr.transform.localToWorldMatrix, material, view);
                 continue;
             }
-            Bind(ref bound, VariantOf(gpu, material));
+            Bind(ref bound, VariantOf(gpu, material, pointLit));
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view, view);
         }

@@ -203,24 +203,42 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Raylib's batch layout, colour only (the sky grid).</summary>
-    public const string PlainVertex = """
+    // The sky: one screen quad whose corners carry their view rays (a ray is linear across the screen, so the
+    // interpolation is exact); each pixel turns its ray into the gradient's colour. Ground, horizon and zenith
+    // colours are blended by elevation, with haze near the horizon (the same as SkyGradient.ColorOf).
+    public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec4 fragColor;
+        uniform vec3 viewForward;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
+        out vec3 fragRay;
         void main()
         {
-            fragColor = vertexColor;
+            fragRay = viewForward + viewRight * vertexTexCoord.x + viewUp * vertexTexCoord.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string PlainFragment = """
+    public const string SkyFragment = """
         #version 330
-        in vec4 fragColor;
+        in vec3 fragRay;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 fogColor;
+        uniform float haze;
         out vec4 finalColor;
-        void main() { finalColor = fragColor; }
+        void main()
+        {
+            float y = normalize(fragRay).y;
+            vec3 sky = y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(min(y, 1.0), 0.55))
+                : mix(skyHorizon, skyGround, min(-y * 6.0, 1.0));
+            float h = haze * (1.0 - min(abs(y) * 3.0, 1.0));
+            finalColor = vec4(mix(sky, fogColor, h), 1.0);
+        }
         """;
 }
