@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine;
 using EngineMaterial = Vantage.Engine.Material;
+using EngineMesh = Vantage.Engine.Mesh;
 
 namespace Vantage.Desktop.Rendering;
 
@@ -26,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly OpaqueQueue opaque = new();
     readonly int[] ranges = new int[ClusterCulling.RangeBufferLength];
     Camera[] cameras = new Camera[4];
+    long pass;
+    bool unbatched;
     float pixelsPerUnitAtOne;
     LensRect lens;
 
@@ -135,6 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
         if (mask != null) Raylib.EndScissorMode();
         Array.Clear(cameras, 0, n);
+        MergeNewScenery();
     }
 
     /// <summary>
@@ -227,17 +231,48 @@ internal sealed class SceneRenderer : IDisposable
 
     void CollectVisible(Camera camera, in ViewMath view)
     {
+        pass++;
         var list = Renderables.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || !camera.Sees(mr.gameObject.layer)) continue;
+            if (CoveredByBatch(mr, view)) continue;
+            if (mr.staticScenery && mr.hostBatch == null) unbatched = true;
             var material = mr.sharedMaterial ?? Fallback;
-            if (!Visible(mr, view, out var gpu, out var world, out var center, out var radius)) continue;
+            var mesh = mr.mesh;
+            if (mesh == null || !Visible(mesh, mr.transform.localToWorldMatrix, view, out var gpu, out var world, out var center, out var radius)) continue;
             var relative = center - view.eye;
             bool pointLit = light.PointLightsReach(relative, radius);
             if (material.isBlended) transparent.Add(mr, relative.LengthSquared(), pointLit);
             else opaque.Add(gpu, VariantOf(gpu, material, pointLit), world, material);
         }
+    }
+
+    /// <summary>True when a merged batch draws this renderer; the batch is queued with the first of its members seen.</summary>
+    bool CoveredByBatch(MeshRenderer mr, in ViewMath view)
+    {
+        if (mr.hostBatch is not StaticBatch batch) return false;
+        if (batch.seenFrame == pass) return !batch.broken;
+        batch.seenFrame = pass;
+        if (!batch.Holds()) return false;
+        if (Visible(batch.mesh, batch.placement, view, out var gpu, out var world, out var center, out var radius))
+            opaque.Add(gpu, VariantOf(gpu, batch.material, light.PointLightsReach(center - view.eye, radius)), world, batch.material);
+        return true;
+    }
+
+    /// <summary>Scenery that appeared since the last frame is merged now (a prepared scene's was merged as it was built).</summary>
+    void MergeNewScenery()
+    {
+        if (!unbatched) return;
+        unbatched = false;
+        StaticBatcher.Build(MeshRenderers());
+    }
+
+    static IEnumerable<MeshRenderer> MeshRenderers()
+    {
+        var list = Renderables.Renderers;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is MeshRenderer mr) yield return mr;
     }
 
     void Bind(ref LitVariant? bound, LitVariant variant)
@@ -249,17 +284,13 @@ internal sealed class SceneRenderer : IDisposable
         lit.Begin(light);
     }
 
-    bool Visible(MeshRenderer mr, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out Vector3 center, out float radius)
+    bool Visible(EngineMesh mesh, in Matrix4x4 placed, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out Vector3 center, out float radius)
     {
-        gpu = null;
-        world = default;
+        world = placed;
         center = default;
         radius = 0f;
-        var mesh = mr.mesh;
-        if (mesh == null) return false;
         gpu = meshes.Get(mesh);
         if (gpu == null) return false;
-        world = mr.transform.localToWorldMatrix;
         center = Vector3.Transform(gpu.localCenter, world);
         float distSq = (center - view.eye).LengthSquared();
         float scale = MaxScale(world);
