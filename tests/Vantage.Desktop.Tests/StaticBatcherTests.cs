@@ -42,7 +42,7 @@ public class StaticBatcherTests
         var batch = Assert.Single(StaticBatcher.Build(members));
 
         Assert.Equal(members, batch.members);
-        Assert.All(members, m => Assert.Same(batch, m.hostBatch));
+        Assert.All(members, m => Assert.Same(batch, StaticBatch.Of(m)));
         var expected = members.SelectMany(m => WorldTriangles(m.mesh, m.transform.localToWorldMatrix)).ToList();
         var merged = WorldTriangles(batch.mesh, batch.placement);
         Assert.Equal(expected.Count, merged.Count);
@@ -103,11 +103,15 @@ public class StaticBatcherTests
         var members = new[] { Prop(new Vector3(1f, 0f, 1f)), Prop(new Vector3(3f, 0f, 1f)), Prop(new Vector3(5f, 0f, 2f)) };
         var batch = Assert.Single(StaticBatcher.Build(members));
         Assert.True(batch.Holds(), why);
+        // a copy of a member carries the member's note, but no batch draws it
+        var copy = new GameObject("copy").AddComponent<MeshRenderer>();
+        copy.hostBatch = members[0].hostBatch;
+        Assert.Null(StaticBatch.Of(copy));
 
         change(members[1]);
 
         Assert.False(batch.Holds(), why);
-        Assert.All(members, m => Assert.Same(StaticBatch.Alone, m.hostBatch));
+        Assert.All(members, m => Assert.Null(StaticBatch.Of(m)));
         Assert.Empty(StaticBatcher.Build(members));
     }
 }

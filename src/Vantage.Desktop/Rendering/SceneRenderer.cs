@@ -56,7 +56,6 @@ internal sealed class SceneRenderer : IDisposable
     public void CompileForFirstFrame(int screenW, int screenH, Func<bool> enough)
     {
         CompileMipmapMaking();
-        sky.CompileForFirstFrame();
         var triangle = new Engine.Mesh
         {
             name = "first-frame warm-up",
@@ -251,7 +250,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>True when a merged batch draws this renderer; the batch is queued with the first of its members seen.</summary>
     bool CoveredByBatch(MeshRenderer mr, in ViewMath view)
     {
-        if (mr.hostBatch is not StaticBatch batch) return false;
+        var batch = StaticBatch.Of(mr);
+        if (batch == null) return false;
         if (batch.seenFrame == pass) return !batch.broken;
         batch.seenFrame = pass;
         if (!batch.Holds()) return false;

@@ -203,42 +203,24 @@ internal static class ShaderSources
         }
         """;
 
-    // The sky: one screen quad whose corners carry their view rays (a ray is linear across the screen, so the
-    // interpolation is exact); each pixel turns its ray into the gradient's colour. Ground, horizon and zenith
-    // colours are blended by elevation, with haze near the horizon (the same as SkyGradient.ColorOf).
-    public const string SkyVertex = """
+    /// <summary>Raylib's batch layout, colour only (the sky grid).</summary>
+    public const string PlainVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec3 viewForward;
-        uniform vec3 viewRight;
-        uniform vec3 viewUp;
-        out vec3 fragRay;
+        out vec4 fragColor;
         void main()
         {
-            fragRay = viewForward + viewRight * vertexTexCoord.x + viewUp * vertexTexCoord.y;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string SkyFragment = """
+    public const string PlainFragment = """
         #version 330
-        in vec3 fragRay;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyGround;
-        uniform vec3 fogColor;
-        uniform float haze;
+        in vec4 fragColor;
         out vec4 finalColor;
-        void main()
-        {
-            float y = normalize(fragRay).y;
-            vec3 sky = y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(min(y, 1.0), 0.55))
-                : mix(skyHorizon, skyGround, min(-y * 6.0, 1.0));
-            float h = haze * (1.0 - min(abs(y) * 3.0, 1.0));
-            finalColor = vec4(mix(sky, fogColor, h), 1.0);
-        }
+        void main() { finalColor = fragColor; }
         """;
 }

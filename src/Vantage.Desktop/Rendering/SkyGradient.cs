@@ -6,8 +6,8 @@ namespace Vantage.Desktop.Rendering;
 /// <summary>The sky's colour along a view direction: ground, horizon and zenith colours blended by elevation, with haze.</summary>
 public readonly struct SkyGradient
 {
-    public readonly Vector3 top, horizon, ground, fog;
-    public readonly float haze;
+    readonly Vector3 top, horizon, ground, fog;
+    readonly float haze;
 
     public SkyGradient(Vector3 top, Vector3 horizon, Vector3 ground, Vector3 fog, float haze)
     {

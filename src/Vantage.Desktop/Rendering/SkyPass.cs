@@ -7,19 +7,22 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// Paints the sky behind everything: one screen quad whose pixels take the sky colour of their view ray, and a
-/// soft glow where the sun is. It takes the place of the colour clear and is drawn first, without the depth test,
-/// and the scene then covers it: on software GL a plain write of every pixel costs about half of a depth-tested
-/// fill after the scene, and two triangles cost the frame thread next to nothing where a grid of colour corners
-/// cost it a fifth of a millisecond per hundred quads.
+/// Paints the sky behind everything: a screen-covering grid whose corners take the sky colour of their view
+/// ray (the gradient is smooth, so the grid is enough), and a soft glow where the sun is. It takes the place of
+/// the colour clear and is drawn first, without the depth test, and the scene then covers it: on software GL a
+/// plain write of every pixel costs about half of a depth-tested fill after the scene.
 /// </summary>
-internal sealed unsafe class SkyPass : IDisposable
+internal sealed class SkyPass : IDisposable
 {
+    // Each quad costs the frame thread its set-up; a finer grid changes no pixel by more than 4 levels of 255, while a
+    // per-pixel gradient costs the fill threads about 7 ns a pixel, more than the set-up saved.
+    const int Columns = 6, Rows = 18;
     /// <summary>Just in front of the far plane (the depth test is off, but the far clip still applies).</summary>
     const float FarDepth = -0.999999f;
+    readonly Vector3[] colors = new Vector3[(Columns + 1) * (Rows + 1)];
     readonly Texture2D glow;
-    readonly Shader gradient = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-    readonly int locForward, locRight, locUp, locTop, locHorizon, locGround, locFog, locHaze;
+    // vertex colours only: the default program would fetch a blank texture for every sky pixel
+    readonly Shader plain = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.PlainFragment);
 
     public SkyPass()
     {
@@ -27,26 +30,19 @@ internal sealed unsafe class SkyPass : IDisposable
         glow = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(glow, TextureFilter.Bilinear);
-        locForward = Raylib.GetShaderLocation(gradient, "viewForward");
-        locRight = Raylib.GetShaderLocation(gradient, "viewRight");
-        locUp = Raylib.GetShaderLocation(gradient, "viewUp");
-        locTop = Raylib.GetShaderLocation(gradient, "skyTop");
-        locHorizon = Raylib.GetShaderLocation(gradient, "skyHorizon");
-        locGround = Raylib.GetShaderLocation(gradient, "skyGround");
-        locFog = Raylib.GetShaderLocation(gradient, "fogColor");
-        locHaze = Raylib.GetShaderLocation(gradient, "haze");
     }
 
     public void Draw(in ViewMath view, FrameLighting light, int screenW, int screenH)
     {
+        var gradient = SkyGradient.FromSettings(view.far);
+        FillColors(view, gradient);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(gradient);
-        SetUniforms(view, SkyGradient.FromSettings(view.far));
-        DrawQuad(screenW, screenH);
+        Raylib.BeginShaderMode(plain);
+        DrawGrid(screenW, screenH);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         DrawSun(view, light, screenW, screenH);
@@ -56,47 +52,49 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Draws a few sky pixels so its program's pixel code is compiled before the first frame needs it.</summary>
-    public void CompileForFirstFrame()
+    void FillColors(in ViewMath view, in SkyGradient gradient)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(gradient);
-        DrawQuad(2, 2);
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        var right = view.Right;
+        var up = view.Up;
+        var forward = view.Forward;
+        for (int r = 0; r <= Rows; r++)
+        {
+            float ndcY = 1f - 2f * r / Rows;
+            for (int c = 0; c <= Columns; c++)
+            {
+                float ndcX = 2f * c / Columns - 1f;
+                var dir = Vector3.Normalize(forward + right * (ndcX * view.tanHalfX) + up * (ndcY * view.tanHalfY));
+                colors[r * (Columns + 1) + c] = gradient.ColorOf(dir);
+            }
+        }
     }
 
-    /// <summary>The batch binds its program only when it draws; uniforms need it bound now.</summary>
-    void SetUniforms(in ViewMath view, in SkyGradient sky)
+    void DrawGrid(int screenW, int screenH)
     {
-        Rlgl.EnableShader(gradient.Id);
-        SetVec3(locForward, view.Forward);
-        SetVec3(locRight, view.Right * view.tanHalfX);
-        SetVec3(locUp, view.Up * view.tanHalfY);
-        SetVec3(locTop, sky.top);
-        SetVec3(locHorizon, sky.horizon);
-        SetVec3(locGround, sky.ground);
-        SetVec3(locFog, sky.fog);
-        float haze = sky.haze;
-        Rlgl.SetUniform(locHaze, &haze, (int)ShaderUniformDataType.Float, 1);
-    }
-
-    static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
-
-    /// <summary>The screen quad; each corner's texture coordinate is its place in the view, -1..1 left to right and bottom to top.</summary>
-    static void DrawQuad(int screenW, int screenH)
-    {
+        Rlgl.CheckRenderBatchLimit(Columns * Rows * 4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        SpriteCorner(0f, 0f, -1f, 1f);
-        SpriteCorner(0f, screenH, -1f, -1f);
-        SpriteCorner(screenW, screenH, 1f, -1f);
-        SpriteCorner(screenW, 0f, 1f, 1f);
+        for (int r = 0; r < Rows; r++)
+        {
+            float y0 = screenH * r / (float)Rows, y1 = screenH * (r + 1) / (float)Rows;
+            for (int c = 0; c < Columns; c++)
+            {
+                float x0 = screenW * c / (float)Columns, x1 = screenW * (c + 1) / (float)Columns;
+                Corner(r, c, x0, y0);
+                Corner(r + 1, c, x0, y1);
+                Corner(r + 1, c + 1, x1, y1);
+                Corner(r, c + 1, x1, y0);
+            }
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    void Corner(int r, int c, float x, float y)
+    {
+        var v = colors[r * (Columns + 1) + c];
+        Rlgl.Color4ub(Byte(v.X), Byte(v.Y), Byte(v.Z), 255);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     void DrawSun(in ViewMath view, FrameLighting light, int screenW, int screenH)
@@ -222,7 +220,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(gradient);
+        Raylib.UnloadShader(plain);
         Raylib.UnloadTexture(glow);
     }
 }

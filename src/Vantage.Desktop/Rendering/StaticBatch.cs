@@ -15,6 +15,9 @@ internal sealed class StaticBatch
     /// <summary>Marks a renderer that was looked at and is drawn on its own.</summary>
     public static readonly object Alone = new();
 
+    /// <summary>A member's note: names the renderer too, so a copy of a member (which copies the note) is not taken for one.</summary>
+    public sealed record Seat(StaticBatch batch, MeshRenderer renderer);
+
     public readonly MeshRenderer[] members;
     readonly int[] versions;
     readonly EngineMesh[] meshes;
@@ -43,9 +46,12 @@ internal sealed class StaticBatch
             versions[i] = members[i].transform.version;
             meshes[i] = members[i].mesh;
             meshVersions[i] = meshes[i].version;
-            members[i].hostBatch = this;
+            members[i].hostBatch = new Seat(this, members[i]);
         }
     }
+
+    /// <summary>The batch that draws <paramref name="r"/>, or null when it is drawn on its own.</summary>
+    public static StaticBatch Of(MeshRenderer r) => r.hostBatch is Seat seat && ReferenceEquals(seat.renderer, r) ? seat.batch : null;
 
     /// <summary>True while the merged mesh still shows exactly its members; otherwise hands them back to be drawn alone.</summary>
     public bool Holds()
