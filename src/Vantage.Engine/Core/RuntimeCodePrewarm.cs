@@ -29,6 +29,27 @@ public static class RuntimeCodePrewarm
             else foreach (var closed in ClosedForms(type)) CompileType(closed);
             CompileFieldCollections(type);
         }
+        WarmLogLines();
+    }
+
+    /// <summary>
+    /// The first log line of a run (the end of a mission, an ad shown) would otherwise pay in its frame for standard
+    /// error's writer, its encoder, the console's set-up and the formatting of its numbers: 3-5 ms once, the longest
+    /// frame of a whole mission. Formatting into a string, flushing the untouched writer and writing nothing to the
+    /// raw stream print nothing.
+    /// </summary>
+    public static void WarmLogLines()
+    {
+        float seconds = 1.25f;
+        double share = 2.5;
+        int count = 3;
+        long bytes = 4;
+        string name = nameof(WarmLogLines);
+        string line = $"{seconds:0} {seconds:0.0} {seconds:0.00} {seconds} {share:0.000} {share} {count} {bytes} {name}";
+        _ = line.Length;
+        Console.Error.Flush();
+        using var raw = Console.OpenStandardError();
+        raw.Write(ReadOnlySpan<byte>.Empty);
     }
 
     // the value types a struct-constrained type parameter is tried with (a ray walk's visitors), once known
