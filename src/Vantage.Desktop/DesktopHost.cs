@@ -55,7 +55,14 @@ internal sealed class DesktopHost
             if (GameBoot.OpensOnTheMenus(options)) Vantage.Content.ContentCatalog.ReadMenuAhead();
             _ = Task.Run(MeshPrepack.CompilePacker);
             Task<FontSet.Raster[]> glyphs = null;
-            windowError = OpenWindow(() => glyphs = FontSet.RasteriseInBackground());
+            Task sound = null;
+            windowError = OpenWindow(() =>
+            {
+                // the sound device opens beside the window, not after the first scene
+                sound = Task.Run(OpenSound);
+                glyphs = FontSet.RasteriseInBackground();
+                return Task.WhenAll(glyphs, sound);
+            });
             StartTimeline.Mark("window open");
             if (windowError == null) PrepareDrawing(glyphs.GetAwaiter().GetResult(), () => boot.IsCompleted);
             (error, scene) = boot.GetAwaiter().GetResult();
@@ -72,6 +79,7 @@ internal sealed class DesktopHost
         {
             Console.Error.WriteLine(windowError);
             GameBoot.Stop();
+            CloseSound();
             return ExitCodes.Failed;
         }
         try
@@ -146,9 +154,7 @@ internal sealed class DesktopHost
     {
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
-        NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
-        StartTimeline.Mark("sound device opened");
-        if (!audio.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
+        if (!audio.audible) Console.Error.WriteLine("No audio device: playing without sound.");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
@@ -262,12 +268,24 @@ internal sealed class DesktopHost
         savedFinalScreenshot = true;
     }
 
-    void Shutdown()
+    /// <summary>Runs under the window's hush, so the sound system's chatter stays hidden with the window's.</summary>
+    void OpenSound()
     {
-        GameBoot.Stop();
+        audio = RaylibAudioBackend.Open();
+        StartTimeline.Mark("sound device opened");
+    }
+
+    void CloseSound()
+    {
         if (AudioSystem.backend == audio) AudioSystem.backend = null;
         audio?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+
+    void Shutdown()
+    {
+        GameBoot.Stop();
+        CloseSound();
         InterfaceRenderer.Shutdown();
         fonts?.Dispose();
         renderer?.Dispose();
