@@ -35,24 +35,19 @@ internal sealed class DesktopHost
     public int Run()
     {
         NativeOutput.KeepStdoutForTheGame();
+        // Each of these takes a good part of the start, so they run at once: the first scene builds (and packs its
+        // meshes) on its own thread, the texts, font glyphs and sound device come up on workers, and the window
+        // here. The boot is the longest chain: it starts first, before the display is even probed.
+        SceneManager.sceneBuilt += MeshPrepack.PackScene;
+        var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        if (GameBoot.OpensOnTheMenus(options)) Vantage.Content.ContentCatalog.ReadMenuAhead();
+        else _ = Task.Run(() => _ = Vantage.Content.Languages.LanguageCatalog.Shipped); // a fault is the boot's to report
         string windowError = DisplayCheck.ProbeWindow();
         StartTimeline.Mark("display probed");
-        string error;
-        if (windowError != null)
-        {
-            // No window to wait for: a bad command line is still the first thing to report.
-            error = GameBoot.Start(options, out scene);
-        }
-        else
+        if (windowError == null)
         {
             Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            // Each of these takes a good part of the start, so they run at once: the first scene builds (and packs
-            // its meshes) on one worker, the font glyphs rasterise on two more, and the window comes up here.
-            SceneManager.sceneBuilt += MeshPrepack.PackScene;
-            // the boot is the longest chain: its own thread, started before the pieces it will pick up
-            var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            if (GameBoot.OpensOnTheMenus(options)) Vantage.Content.ContentCatalog.ReadMenuAhead();
             _ = Task.Run(MeshPrepack.CompilePacker);
             Task<FontSet.Raster[]> glyphs = null;
             Task sound = null;
@@ -65,13 +60,16 @@ internal sealed class DesktopHost
             });
             StartTimeline.Mark("window open");
             if (windowError == null) PrepareDrawing(glyphs.GetAwaiter().GetResult(), () => boot.IsCompleted);
-            (error, scene) = boot.GetAwaiter().GetResult();
-            StartTimeline.Mark("first scene ready");
         }
+        // Without a window too: a bad command line is still the first thing to report.
+        string error;
+        (error, scene) = boot.GetAwaiter().GetResult();
+        StartTimeline.Mark("first scene ready");
         if (error != null)
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
+            CloseSound();
             if (windowOpen) Raylib.CloseWindow();
             return ExitCodes.CannotStart;
         }

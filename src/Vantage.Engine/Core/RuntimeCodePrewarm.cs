@@ -47,14 +47,23 @@ public static class RuntimeCodePrewarm
     }
 
     // Array.Fill of a struct goes on to a span's Fill of it, and that to the helper that fills: each is its own code.
-    const int CallDepth = 3;
+    // The framework's own methods on the way are read too: a rotation from angles reaches a vector sine four calls
+    // down, which the precompiled form did without and the faster form the runtime recompiles mid-play calls
+    // (10 ms of compiling in a frame on level 24).
+    const int CallDepth = 5;
+    static readonly ConcurrentDictionary<MethodBase, bool> readFrameworkCalls = new();
+    static readonly Assembly Framework = typeof(object).Assembly;
 
     static void CompileCallsOf(MethodBase method, int depth)
     {
-        foreach (var called in CallSites.ValueTypeInstantiations(method))
+        foreach (var called in CallSites.Of(method))
         {
-            if (!preparedCalls.TryAdd(called, true)) continue;
-            Compile(called, called.DeclaringType);
+            if (CallSites.OverValueType(called))
+            {
+                if (!preparedCalls.TryAdd(called, true)) continue;
+                Compile(called, called.DeclaringType);
+            }
+            else if (called.Module.Assembly != Framework || called.IsAbstract || !readFrameworkCalls.TryAdd(called, true)) continue;
             if (depth > 1) CompileCallsOf(called, depth - 1);
         }
     }
@@ -191,9 +200,9 @@ public static class RuntimeCodePrewarm
     }
 
     /// <summary>
-    /// Finds the generic code a method body calls over value types (Array.Fill of a struct, a list of vectors): such
-    /// code exists once per value type, is not in the framework's precompiled image nor in ours, and is compiled at
-    /// its first call. Reading the body's call sites names it without running it.
+    /// Reads the methods a body calls, to find the generic code it reaches over value types (Array.Fill of a struct, a
+    /// list of vectors): such code exists once per value type, is not in the framework's precompiled image nor in
+    /// ours, and is compiled at its first call. Reading the call sites names it without running it.
     /// </summary>
     static class CallSites
     {
@@ -211,8 +220,8 @@ public static class RuntimeCodePrewarm
             }
         }
 
-        /// <summary>The closed generic methods, and methods of closed generic types, over a value type that the body calls.</summary>
-        public static IEnumerable<MethodBase> ValueTypeInstantiations(MethodBase method)
+        /// <summary>The methods the body calls, resolved in its generic context; open ones are left out.</summary>
+        public static IEnumerable<MethodBase> Of(MethodBase method)
         {
             byte[] il;
             try { il = method.GetMethodBody()?.GetILAsByteArray(); }
@@ -232,7 +241,7 @@ public static class RuntimeCodePrewarm
                 if (code.OperandType == OperandType.InlineMethod)
                 {
                     var called = Resolve(method.Module, BitConverter.ToInt32(il, at), typeArgs, methodArgs);
-                    if (called != null && OverValueType(called)) yield return called;
+                    if (called != null && !called.ContainsGenericParameters) yield return called;
                 }
                 at += operand;
             }
@@ -245,9 +254,8 @@ public static class RuntimeCodePrewarm
                                            or FileNotFoundException or MemberAccessException) { return null; }
         }
 
-        static bool OverValueType(MethodBase called)
+        public static bool OverValueType(MethodBase called)
         {
-            if (called.ContainsGenericParameters) return false;
             if (called.IsGenericMethod && called.GetGenericArguments().Any(a => a.IsValueType)) return true;
             return called.DeclaringType is { IsGenericType: true } owner && owner.GetGenericArguments().Any(a => a.IsValueType);
         }
