@@ -32,6 +32,9 @@ public static class RuntimeCodePrewarm
             if (!type.ContainsGenericParameters) CompileCalledInstantiations(type);
         }
         WarmLogLines();
+        // what was read of the framework is only for this walk: it keeps thousands of method objects alive
+        preparedCalls.Clear();
+        readFrameworkCalls.Clear();
     }
 
     static readonly ConcurrentDictionary<MethodBase, bool> preparedCalls = new();
