@@ -1,6 +1,7 @@
 using Vantage.Engine;
 using Font = Raylib_cs.Font;
 using Raylib = Raylib_cs.Raylib;
+using RenderBatch = Raylib_cs.RenderBatch;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Vantage.Desktop.Interface;
@@ -11,7 +12,7 @@ namespace Vantage.Desktop.Interface;
 /// coordinates are bottom-left with y up; raylib's are top-left with y down, so every point is flipped here.
 /// Right-to-left text is reversed for display without shaping: Arabic must arrive already shaped.
 /// </summary>
-public static class InterfaceRenderer
+public static unsafe class InterfaceRenderer
 {
     static readonly List<Graphic> Graphics = new(256);
     static uint measureFontId = uint.MaxValue;
@@ -23,17 +24,35 @@ public static class InterfaceRenderer
     /// </summary>
     public static readonly int[] FontCodepoints = Vantage.Content.Languages.FontCoverage.Codepoints;
 
+    /// <summary>
+    /// For measuring only: when set, the interface is drawn into this batch and <see cref="lastDrawCalls"/> holds the
+    /// number of GL draws it took (one per change of texture or primitive), read before the batch is sent.
+    /// </summary>
+    internal static RenderBatch* countingBatch;
+    internal static int lastDrawCalls;
+
     public static void Draw(Font regular, Font bold, int screenWidth, int screenHeight)
     {
         UseFontForMeasure(regular);
         Rlgl.DrawRenderBatchActive();
+        if (countingBatch != null) Rlgl.SetRenderBatchActive(countingBatch);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         DrawCanvases(regular, bold, screenHeight);
         ImmediatePainter.Draw(GUI.drawList, regular, bold);
+        if (countingBatch != null) lastDrawCalls = CountDraws(countingBatch);
         Rlgl.DrawRenderBatchActive();
+        if (countingBatch != null) Rlgl.SetRenderBatchActive(null);
         Rlgl.EnableBackfaceCulling();
         InterfaceTextures.EndFrame();
+    }
+
+    static int CountDraws(RenderBatch* batch)
+    {
+        int n = 0;
+        for (int i = 0; i < batch->DrawCounter; i++)
+            if (batch->Draws[i].VertexCount > 0) n++;
+        return n;
     }
 
     /// <summary>Makes headless-style layout measure with this font (done by Draw too; call early to lay out before the first frame).</summary>
