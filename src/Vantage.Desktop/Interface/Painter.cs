@@ -19,9 +19,12 @@ internal static class Painter
 
     static byte ToByte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
 
-    /// <summary>The texture and uv raylib's own shapes draw flat colour with.</summary>
+    /// <summary>The texture and uv flat colour is drawn with: the white patch of the picture page.</summary>
     public static (uint id, Vector2 uv) FlatTexture()
     {
+        var atlas = InterfaceTextures.atlas;
+        var white = atlas.whiteUv;
+        if (atlas.texture.Id != 0) return (atlas.texture.Id, white);
         var tex = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
         if (tex.Id == 0) return (0, Vector2.Zero);

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Vantage.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Rectangle = Raylib_cs.Rectangle;
+using Rlgl = Raylib_cs.Rlgl;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Vantage.Desktop.Interface;
+
+/// <summary>
+/// One texture holding the interface's small pictures (icons, bars, badges, the scope's lens) and a white patch
+/// for flat colour, so panels, icons and text go out in one GL draw instead of one per picture. A picture keeps
+/// a one-texel border copied from its edge, so smooth sampling at its rim reads what clamping would. The page
+/// starts small, grows when full, and is packed again from the live pictures when it grows or when most of it
+/// holds pictures no longer drawn.
+/// </summary>
+internal sealed unsafe class PictureAtlas
+{
+    public const int MaxPicture = 256;
+    const int Border = 1;
+    const int MinSide = 256, MaxSide = 2048;
+    const int WhiteSide = 4;
+
+    sealed class Entry
+    {
+        public Texture2D picture;
+        public int x, y, version, lastUsed;
+    }
+
+    readonly Dictionary<Texture2D, Entry> entries = new();
+    readonly List<Entry> scratch = new();
+    readonly List<(int x, int y)> places = new();
+    // pictures that found no room: not tried again until a sweep frees some
+    readonly HashSet<Texture2D> refused = new();
+    byte[] block = Array.Empty<byte>();
+    ShelfPacker packer;
+    RTexture page;
+
+    /// <summary>The page (0 before the first use).</summary>
+    public RTexture texture => page;
+
+    /// <summary>Clamped, smoothly sampled and small: the pictures the page takes.</summary>
+    public static bool Takes(Texture2D picture) =>
+        picture.wrapMode == TextureWrapMode.Clamp && picture.filterMode == FilterMode.Bilinear &&
+        picture.width <= MaxPicture && picture.height <= MaxPicture;
+
+    /// <summary>Whether the page is on the GPU (opened on first ask).</summary>
+    public bool ready
+    {
+        get
+        {
+            EnsurePage();
+            return page.Id != 0;
+        }
+    }
+
+    /// <summary>A uv inside the white patch.</summary>
+    public Vector2 whiteUv
+    {
+        get
+        {
+            EnsurePage();
+            return new Vector2(WhiteSide * 0.5f / page.Width, WhiteSide * 0.5f / page.Height);
+        }
+    }
+
+    /// <summary>The white patch's inner texels, for raylib's own shapes (their corners sample it bilinearly).</summary>
+    public Rectangle whiteRect => new(1, 1, WhiteSide - 2, WhiteSide - 2);
+
+    /// <summary>The picture's place on the page, adding it first; false when it cannot be placed.</summary>
+    public bool TryGet(Texture2D picture, int frame, out PictureRef where)
+    {
+        where = default;
+        EnsurePage();
+        if (page.Id == 0) return false;
+        if (!entries.TryGetValue(picture, out var e))
+        {
+            if (refused.Contains(picture)) return false;
+            e = Add(picture);
+            if (e == null) return false;
+        }
+        else if (e.version != picture.version)
+        {
+            e.version = picture.version;
+            Write(e);
+        }
+        e.lastUsed = frame;
+        where = new PictureRef(page.Id, (e.x + Border) / (float)page.Width, (e.y + Border) / (float)page.Height,
+            picture.width / (float)page.Width, picture.height / (float)page.Height);
+        return true;
+    }
+
+    /// <summary>Forgets pictures not drawn for a while; packs a smaller page when most of it has gone unused.</summary>
+    public void Sweep(int frame, int unusedFrames)
+    {
+        scratch.Clear();
+        foreach (var e in entries.Values)
+            if (frame - e.lastUsed > unusedFrames) scratch.Add(e);
+        if (scratch.Count == 0) return;
+        foreach (var e in scratch) entries.Remove(e.picture);
+        scratch.Clear();
+        refused.Clear();
+        if ((long)page.Width * page.Height > (long)MinSide * MinSide && LiveArea() * 4 < (long)page.Width * page.Height)
+            Repack(null);
+    }
+
+    public void Clear()
+    {
+        entries.Clear();
+        refused.Clear();
+        if (page.Id != 0) Raylib.UnloadTexture(page);
+        page = default;
+        packer = null;
+    }
+
+    void EnsurePage()
+    {
+        if (page.Id == 0 && packer == null) Open(MinSide, MinSide);
+    }
+
+    Entry Add(Texture2D picture)
+    {
+        var e = new Entry { picture = picture, version = picture.version };
+        if (!packer.TryPlace(picture.width + 2 * Border, picture.height + 2 * Border, out e.x, out e.y))
+        {
+            if (!Repack(e))
+            {
+                refused.Add(picture);
+                return null;
+            }
+        }
+        else Write(e);
+        entries.Add(picture, e);
+        return e;
+    }
+
+    /// <summary>Packs the live pictures (and <paramref name="extra"/>) on the smallest page that holds them.</summary>
+    bool Repack(Entry extra)
+    {
+        scratch.Clear();
+        scratch.AddRange(entries.Values);
+        if (extra != null) scratch.Add(extra);
+        scratch.Sort((a, b) => (b.picture.height, b.picture.width).CompareTo((a.picture.height, a.picture.width)));
+        for (int w = MinSide, h = MinSide; w <= MaxSide && h <= MaxSide; (w, h) = w == h ? (w * 2, h) : (w, h * 2))
+        {
+            var trial = new ShelfPacker(w, h);
+            if (!PlaceAll(trial)) continue;
+            // vertices already queued point at the old page
+            Rlgl.DrawRenderBatchActive();
+            if (page.Id != 0) Raylib.UnloadTexture(page);
+            Open(w, h, trial);
+            for (int i = 0; i < scratch.Count; i++)
+            {
+                (scratch[i].x, scratch[i].y) = places[i];
+                Write(scratch[i]);
+            }
+            scratch.Clear();
+            return true;
+        }
+        scratch.Clear();
+        return false;
+    }
+
+    /// <summary>Tries every picture on the trial page; their places go to <see cref="places"/>, in order.</summary>
+    bool PlaceAll(ShelfPacker trial)
+    {
+        places.Clear();
+        if (!trial.TryPlace(WhiteSide, WhiteSide, out _, out _)) return false;
+        foreach (var e in scratch)
+        {
+            if (!trial.TryPlace(e.picture.width + 2 * Border, e.picture.height + 2 * Border, out int x, out int y)) return false;
+            places.Add((x, y));
+        }
+        return true;
+    }
+
+    void Open(int width, int height, ShelfPacker placed = null)
+    {
+        uint id = Rlgl.LoadTexture(null, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+        page = new RTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        if (placed == null)
+        {
+            packer = new ShelfPacker(width, height);
+            packer.TryPlace(WhiteSide, WhiteSide, out _, out _);
+        }
+        else packer = placed;
+        if (id == 0) return;
+        Raylib.SetTextureFilter(page, Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page, Raylib_cs.TextureWrap.Clamp);
+        WriteWhite();
+    }
+
+    void WriteWhite()
+    {
+        var white = Block(WhiteSide * WhiteSide * 4);
+        white.Fill(255);
+        fixed (byte* p = white) Raylib.UpdateTextureRec(page, new Rectangle(0, 0, WhiteSide, WhiteSide), p);
+    }
+
+    /// <summary>Sends the picture with its border of edge copies to its place.</summary>
+    void Write(Entry e)
+    {
+        if (page.Id == 0) return;
+        var src = e.picture.rgba;
+        int w = e.picture.width, h = e.picture.height, bw = w + 2 * Border, bh = h + 2 * Border;
+        var dst = Block(bw * bh * 4);
+        for (int y = 0; y < bh; y++)
+        {
+            int sy = Math.Clamp(y - Border, 0, h - 1);
+            src.AsSpan(sy * w * 4, w * 4).CopyTo(dst.Slice((y * bw + Border) * 4));
+            for (int b = 0; b < Border; b++)
+            {
+                src.AsSpan(sy * w * 4, 4).CopyTo(dst.Slice((y * bw + b) * 4));
+                src.AsSpan((sy * w + w - 1) * 4, 4).CopyTo(dst.Slice((y * bw + Border + w + b) * 4));
+            }
+        }
+        fixed (byte* p = dst) Raylib.UpdateTextureRec(page, new Rectangle(e.x, e.y, bw, bh), p);
+    }
+
+    Span<byte> Block(int bytes)
+    {
+        if (block.Length < bytes) block = new byte[bytes];
+        return block.AsSpan(0, bytes);
+    }
+
+    long LiveArea()
+    {
+        long area = WhiteSide * WhiteSide;
+        foreach (var e in entries.Values) area += (long)(e.picture.width + 2 * Border) * (e.picture.height + 2 * Border);
+        return area;
+    }
+}
