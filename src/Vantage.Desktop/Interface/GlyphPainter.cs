@@ -5,9 +5,8 @@ using RColor = Raylib_cs.Color;
 namespace Vantage.Desktop.Interface;
 
 /// <summary>
-/// Lays a line's glyphs as raylib's text drawing does (same offsets, padding, advance and spacing), but sends
-/// them as quads of our own: a face whose atlas is on the interface shader's second unit draws through the
-/// picture page's texture, so text does not break the batch; any other face draws with its own texture.
+/// Lays a line's glyphs as raylib's text drawing does (same offsets, padding, advance and spacing), but hands
+/// the quads to <see cref="DeferredText"/>, which sends them together with the other text of the frame.
 /// </summary>
 internal static unsafe class GlyphPainter
 {
@@ -21,18 +20,12 @@ internal static unsafe class GlyphPainter
     }
 
     static readonly Dictionary<nint, GlyphTable> Tables = new();
-    static uint sharedAtlas;
-
-    /// <summary>The glyph atlas on the shader's second unit this frame; 0 when glyphs draw with their own texture.</summary>
-    public static void UseSharedAtlas(uint glyphAtlas) => sharedAtlas = glyphAtlas;
 
     public static void Draw(Font font, string line, Vector2 at, float rotationDeg, float size, float spacing, RColor color)
     {
         if (font.Texture.Id == 0 || font.Glyphs == null || string.IsNullOrEmpty(line)) return;
         var table = TableOf(font);
-        bool shared = sharedAtlas != 0 && font.Texture.Id == sharedAtlas;
-        uint texture = shared ? InterfaceTextures.atlas.texture.Id : font.Texture.Id;
-        float shift = shared ? InterfaceShader.GlyphShift : 0f;
+        uint texture = font.Texture.Id;
         float scale = size / font.BaseSize, pad = font.GlyphPadding;
         float tw = font.Texture.Width, th = font.Texture.Height;
         float angle = rotationDeg * (MathF.PI / 180f);
@@ -54,15 +47,16 @@ internal static unsafe class GlyphPainter
             {
                 float dx = x + (g.OffsetX - pad) * scale, dy = y + (g.OffsetY - pad) * scale;
                 float dw = (rec.Width + 2f * pad) * scale, dh = (rec.Height + 2f * pad) * scale;
-                float u0 = (rec.X - pad) / tw + shift, v0 = (rec.Y - pad) / th;
-                float u1 = (rec.X + rec.Width + pad) / tw + shift, v1 = (rec.Y + rec.Height + pad) / th;
-                Painter.Quad(texture,
+                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+                float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                DeferredText.Add(texture,
                     Place(at, dx, dy, cos, sin), Place(at, dx, dy + dh, cos, sin),
                     Place(at, dx + dw, dy + dh, cos, sin), Place(at, dx + dw, dy, cos, sin),
                     new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
             }
             x += g.AdvanceX == 0 ? rec.Width * scale + spacing : g.AdvanceX * scale + spacing;
         }
+        DeferredText.EndRun();
     }
 
     static Vector2 Place(Vector2 at, float x, float y, float cos, float sin) =>

@@ -56,12 +56,16 @@ internal static class ImmediatePainter
         var rec = new Rectangle(box.x, box.y, box.width, box.height);
         float roundness = Math.Clamp(2f * radius / MathF.Min(box.width, box.height), 0f, 1f);
         var fill = (c.pressed ? style.panelActiveColor : style.panelColor) * tint;
-        // raylib's shapes read the picture page's white patch, so the panel joins the batch
+        float edgeWidth = MathF.Max(1f, 2f * c.pixelScale);
+        // the edge is drawn outside the box
+        var grow = new Vector2(edgeWidth);
+        DeferredText.BeforeDrawing(new Vector2(box.xMin, box.yMin) - grow, new Vector2(box.xMax, box.yMax) + grow);
+        // raylib's shapes read the picture page's white patch, so the panel shares the pictures' texture
         var atlas = InterfaceTextures.atlas;
         if (atlas.texture.Id != 0) Raylib.SetShapesTexture(atlas.texture, atlas.whiteRect);
         Raylib.DrawRectangleRounded(rec, roundness, 8, Painter.ToRaylib(fill));
         var edge = c.pressed ? Amber : new Color(0.55f, 0.6f, 0.3f, 0.55f);
-        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, MathF.Max(1f, 2f * c.pixelScale), Painter.ToRaylib(edge * tint));
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, edgeWidth, Painter.ToRaylib(edge * tint));
     }
 
     static Rect Inset(Rect box, RectOffset p, float k) =>

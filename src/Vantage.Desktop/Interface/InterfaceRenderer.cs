@@ -8,8 +8,9 @@ namespace Vantage.Desktop.Interface;
 
 /// <summary>
 /// Draws the interface over the 3D view: every active canvas in order (images, raw images, texts), then the
-/// immediate-mode commands of this frame's GUI pass (call <see cref="Runtime.RunGUI"/> first), as few GL draws
-/// as the pictures allow: small pictures, flat colour and both faces' glyphs share one draw. Engine
+/// immediate-mode commands of this frame's GUI pass (call <see cref="Runtime.RunGUI"/> first), in as few GL draws
+/// as the layering allows: small pictures and flat colour share one texture, both faces' glyphs another, and text
+/// is held back until something would cover it. Engine
 /// coordinates are bottom-left with y up; raylib's are top-left with y down, so every point is flipped here.
 /// Right-to-left text is reversed for display without shaping: Arabic must arrive already shaped.
 /// </summary>
@@ -39,26 +40,17 @@ public static unsafe class InterfaceRenderer
         if (countingBatch != null) Rlgl.SetRenderBatchActive(countingBatch);
         var shapes = Raylib.GetShapesTexture();
         var shapesRect = Raylib.GetShapesTextureRectangle();
-        bool oneDraw = BeginSharedDraw(regular);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         DrawCanvases(regular, bold, screenHeight);
         ImmediatePainter.Draw(GUI.drawList, regular, bold);
+        DeferredText.Flush();
         if (countingBatch != null) lastDrawCalls = CountDraws(countingBatch);
         Rlgl.DrawRenderBatchActive();
-        if (oneDraw) InterfaceShader.End();
         Raylib.SetShapesTexture(shapes, shapesRect);
         if (countingBatch != null) Rlgl.SetRenderBatchActive(null);
         Rlgl.EnableBackfaceCulling();
         InterfaceTextures.EndFrame();
-    }
-
-    /// <summary>Puts the glyph atlas beside the picture page, so the whole interface can go out as one draw.</summary>
-    static bool BeginSharedDraw(Font regular)
-    {
-        bool shared = InterfaceTextures.atlas.ready && InterfaceShader.Begin(regular.Texture.Id);
-        GlyphPainter.UseSharedAtlas(shared ? regular.Texture.Id : 0);
-        return shared;
     }
 
     static int CountDraws(RenderBatch* batch)
@@ -82,9 +74,7 @@ public static unsafe class InterfaceRenderer
     public static void Shutdown()
     {
         InterfaceTextures.Clear();
-        InterfaceShader.Unload();
         GlyphPainter.Clear();
-        GlyphPainter.UseSharedAtlas(0);
     }
 
     static float Measure(string text, int fontSize) =>

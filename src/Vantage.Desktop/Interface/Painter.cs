@@ -31,7 +31,16 @@ internal static class Painter
         return (tex.Id, new Vector2((r.X + r.Width * 0.5f) / tex.Width, (r.Y + r.Height * 0.5f) / tex.Height));
     }
 
+    /// <summary>A picture or flat quad: held-back text under it goes out first.</summary>
     public static void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, RColor color)
+    {
+        DeferredText.BeforeDrawing(Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+        Emit(texture, p0, p1, p2, p3, uv0, uv1, uv2, uv3, color);
+    }
+
+    /// <summary>A quad straight into raylib's batch.</summary>
+    public static void Emit(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, RColor color)
     {
         Rlgl.CheckRenderBatchLimit(4);
@@ -47,6 +56,13 @@ internal static class Painter
     public static void Fan(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, RColor color)
     {
         if (points.Length < 3) return;
+        Vector2 min = points[0], max = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        DeferredText.BeforeDrawing(min, max);
         Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);

@@ -44,16 +44,6 @@ internal sealed unsafe class PictureAtlas
         picture.wrapMode == TextureWrapMode.Clamp && picture.filterMode == FilterMode.Bilinear &&
         picture.width <= MaxPicture && picture.height <= MaxPicture;
 
-    /// <summary>Whether the page is on the GPU (opened on first ask).</summary>
-    public bool ready
-    {
-        get
-        {
-            EnsurePage();
-            return page.Id != 0;
-        }
-    }
-
     /// <summary>A uv inside the white patch.</summary>
     public Vector2 whiteUv
     {
