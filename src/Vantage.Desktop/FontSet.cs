@@ -94,7 +94,7 @@ internal sealed unsafe class FontSet : IDisposable
         return set;
     }
 
-    static Raster Rasterise(string path)
+    internal static Raster Rasterise(string path)
     {
         var face = new Raster { path = path };
         if (!File.Exists(path))

@@ -50,15 +50,27 @@ internal static class DeferredText
     /// <summary>Call before drawing anything else inside the box: held-back text it would cover goes out first.</summary>
     public static void BeforeDrawing(Vector2 min, Vector2 max)
     {
+        if (Covers(min, max)) Flush();
+    }
+
+    /// <summary>Whether a shape in the box would lie over a held-back line (closed lines only).</summary>
+    internal static bool Covers(Vector2 min, Vector2 max)
+    {
         for (int i = 0; i < runCount; i++)
         {
             var (a, b) = Runs[i];
-            if (min.X < b.X && max.X > a.X && min.Y < b.Y && max.Y > a.Y)
-            {
-                Flush();
-                return;
-            }
+            if (min.X < b.X && max.X > a.X && min.Y < b.Y && max.Y > a.Y) return true;
         }
+        return false;
+    }
+
+    /// <summary>Drops what is held back without drawing it (a frame that could not finish).</summary>
+    internal static void Discard()
+    {
+        quadCount = 0;
+        runCount = 0;
+        runMin = new Vector2(float.MaxValue);
+        runMax = new Vector2(float.MinValue);
     }
 
     /// <summary>Sends every held-back glyph, in the order it came.</summary>

@@ -36,6 +36,7 @@ public static unsafe class InterfaceRenderer
     public static void Draw(Font regular, Font bold, int screenWidth, int screenHeight)
     {
         UseFontForMeasure(regular);
+        DeferredText.Discard();
         Rlgl.DrawRenderBatchActive();
         if (countingBatch != null) Rlgl.SetRenderBatchActive(countingBatch);
         var shapes = Raylib.GetShapesTexture();

@@ -191,20 +191,26 @@ internal sealed unsafe class PictureAtlas
     void Write(Entry e)
     {
         if (page.Id == 0) return;
-        var src = e.picture.rgba;
-        int w = e.picture.width, h = e.picture.height, bw = w + 2 * Border, bh = h + 2 * Border;
-        var dst = Block(bw * bh * 4);
+        int w = e.picture.width, h = e.picture.height;
+        var dst = Block((w + 2 * Border) * (h + 2 * Border) * 4);
+        WithBorder(e.picture.rgba, w, h, dst);
+        fixed (byte* p = dst) Raylib.UpdateTextureRec(page, new Rectangle(e.x, e.y, w + 2 * Border, h + 2 * Border), p);
+    }
+
+    /// <summary>The picture inside a frame of copies of its edge texels, as clamped sampling would see past its rim.</summary>
+    internal static void WithBorder(ReadOnlySpan<byte> rgba, int w, int h, Span<byte> dst)
+    {
+        int bw = w + 2 * Border, bh = h + 2 * Border;
         for (int y = 0; y < bh; y++)
         {
-            int sy = Math.Clamp(y - Border, 0, h - 1);
-            src.AsSpan(sy * w * 4, w * 4).CopyTo(dst.Slice((y * bw + Border) * 4));
+            var row = rgba.Slice(Math.Clamp(y - Border, 0, h - 1) * w * 4, w * 4);
+            row.CopyTo(dst.Slice((y * bw + Border) * 4));
             for (int b = 0; b < Border; b++)
             {
-                src.AsSpan(sy * w * 4, 4).CopyTo(dst.Slice((y * bw + b) * 4));
-                src.AsSpan((sy * w + w - 1) * 4, 4).CopyTo(dst.Slice((y * bw + Border + w + b) * 4));
+                row[..4].CopyTo(dst.Slice((y * bw + b) * 4));
+                row[^4..].CopyTo(dst.Slice((y * bw + Border + w + b) * 4));
             }
         }
-        fixed (byte* p = dst) Raylib.UpdateTextureRec(page, new Rectangle(e.x, e.y, bw, bh), p);
     }
 
     Span<byte> Block(int bytes)
