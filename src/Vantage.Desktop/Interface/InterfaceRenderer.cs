@@ -10,8 +10,8 @@ namespace Vantage.Desktop.Interface;
 /// Draws the interface over the 3D view: every active canvas in order (images, raw images, texts), then the
 /// immediate-mode commands of this frame's GUI pass (call <see cref="Runtime.RunGUI"/> first), in as few GL draws
 /// as the layering allows: small pictures and flat colour share one texture, both faces' glyphs another, and text
-/// is held back until something would cover it. Engine
-/// coordinates are bottom-left with y up; raylib's are top-left with y down, so every point is flipped here.
+/// is held back until something would cover it. Engine coordinates are bottom-left with y up; raylib's are
+/// top-left with y down, so every point is flipped here.
 /// Right-to-left text is reversed for display without shaping: Arabic must arrive already shaped.
 /// </summary>
 public static unsafe class InterfaceRenderer

@@ -9,7 +9,7 @@ namespace Vantage.Desktop.Interface;
 
 /// <summary>
 /// One texture holding the interface's small pictures (icons, bars, badges, the scope's lens) and a white patch
-/// for flat colour, so panels, icons and text go out in one GL draw instead of one per picture. A picture keeps
+/// for flat colour, so panels and icons go out in one GL draw instead of one per picture. A picture keeps
 /// a one-texel border copied from its edge, so smooth sampling at its rim reads what clamping would. The page
 /// starts small, grows when full, and is packed again from the live pictures when it grows or when most of it
 /// holds pictures no longer drawn.
@@ -131,8 +131,12 @@ internal sealed unsafe class PictureAtlas
         scratch.AddRange(entries.Values);
         if (extra != null) scratch.Add(extra);
         scratch.Sort((a, b) => (b.picture.height, b.picture.width).CompareTo((a.picture.height, a.picture.width)));
+        long need = WhiteSide * WhiteSide;
+        foreach (var e in scratch) need += Area(e.picture);
         for (int w = MinSide, h = MinSide; w <= MaxSide && h <= MaxSide; (w, h) = w == h ? (w * 2, h) : (w, h * 2))
         {
+            // half the page left free, so the next new pictures do not each pack it all again
+            if ((long)w * h < 2 * need && !(w == MaxSide && h == MaxSide)) continue;
             var trial = new ShelfPacker(w, h);
             if (!PlaceAll(trial)) continue;
             // vertices already queued point at the old page
@@ -222,7 +226,9 @@ internal sealed unsafe class PictureAtlas
     long LiveArea()
     {
         long area = WhiteSide * WhiteSide;
-        foreach (var e in entries.Values) area += (long)(e.picture.width + 2 * Border) * (e.picture.height + 2 * Border);
+        foreach (var e in entries.Values) area += Area(e.picture);
         return area;
     }
+
+    static long Area(Texture2D picture) => (long)(picture.width + 2 * Border) * (picture.height + 2 * Border);
 }
