@@ -91,6 +91,8 @@ internal sealed unsafe class FontSet : IDisposable
             Raylib.MemFree(faces[1].recs);
             set.bold = Raylib.GetFontDefault();
         }
+        GlyphPainter.Prepare(set.regular);
+        GlyphPainter.Prepare(set.bold);
         return set;
     }
 

@@ -22,7 +22,8 @@ internal static class DeferredText
         public RColor color;
     }
 
-    static GlyphQuad[] quads = new GlyphQuad[512];
+    // room for a text-heavy screen with its shadows; more than that goes out early rather than grow it
+    static readonly GlyphQuad[] quads = new GlyphQuad[2048];
     static int quadCount;
     static readonly (Vector2 min, Vector2 max)[] Runs = new (Vector2, Vector2)[MaxRuns];
     static int runCount;
@@ -31,7 +32,7 @@ internal static class DeferredText
     public static void Add(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, RColor color)
     {
-        if (quadCount == quads.Length) Array.Resize(ref quads, quads.Length * 2);
+        if (quadCount == quads.Length) FlushKeepingRun();
         quads[quadCount++] = new GlyphQuad { texture = texture, p0 = p0, p1 = p1, p2 = p2, p3 = p3, uv0 = uv0, uv1 = uv1, uv2 = uv2, uv3 = uv3, color = color };
         runMin = Vector2.Min(runMin, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)));
         runMax = Vector2.Max(runMax, Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));

@@ -77,6 +77,12 @@ internal static unsafe class GlyphPainter
         return table;
     }
 
+    /// <summary>Builds the face's table now (at load), so the first frames that draw with it allocate nothing.</summary>
+    public static void Prepare(Font font)
+    {
+        if (font.Glyphs != null) TableOf(font);
+    }
+
     /// <summary>Forgets the faces' tables (their glyphs are about to be freed).</summary>
     public static void Clear() => Tables.Clear();
 }

@@ -66,6 +66,8 @@ public static unsafe class InterfaceRenderer
     public static void UseFontForMeasure(Font regular)
     {
         if (regular.Texture.Id == measureFontId) return;
+        GlyphPainter.Prepare(regular);
+        DeferredText.Discard(); // its room for a frame's glyphs is made now, not in the first frame
         measureFont = regular;
         measureFontId = regular.Texture.Id;
         TextMetrics.TextMeasure = Measure;

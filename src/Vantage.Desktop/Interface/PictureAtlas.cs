@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vantage.Engine;
 using Raylib = Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
@@ -32,8 +33,12 @@ internal sealed unsafe class PictureAtlas
     readonly List<(int x, int y)> places = new();
     // pictures that found no room: not tried again until a sweep frees some
     readonly HashSet<Texture2D> refused = new();
-    byte[] block = Array.Empty<byte>();
-    ShelfPacker packer;
+    // a picture with its border on its way to the page; native, so a first look through the scope allocates nothing
+    byte* block;
+    int blockBytes;
+    // the page's packer, and one to try a new page on; they swap when the new page is taken
+    ShelfPacker packer = new(MinSide, MinSide), spare = new(MinSide, MinSide);
+    bool opened;
     RTexture page;
 
     /// <summary>The page (0 before the first use).</summary>
@@ -100,12 +105,18 @@ internal sealed unsafe class PictureAtlas
         refused.Clear();
         if (page.Id != 0) Raylib.UnloadTexture(page);
         page = default;
-        packer = null;
+        opened = false;
+        NativeMemory.Free(block);
+        block = null;
+        blockBytes = 0;
     }
 
     void EnsurePage()
     {
-        if (page.Id == 0 && packer == null) Open(MinSide, MinSide);
+        if (opened) return;
+        packer.Reset(MinSide, MinSide);
+        packer.TryPlace(WhiteSide, WhiteSide, out _, out _);
+        Open(MinSide, MinSide);
     }
 
     Entry Add(Texture2D picture)
@@ -137,12 +148,13 @@ internal sealed unsafe class PictureAtlas
         {
             // half the page left free, so the next new pictures do not each pack it all again
             if ((long)w * h < 2 * need && !(w == MaxSide && h == MaxSide)) continue;
-            var trial = new ShelfPacker(w, h);
-            if (!PlaceAll(trial)) continue;
+            spare.Reset(w, h);
+            if (!PlaceAll(spare)) continue;
             // vertices already queued point at the old page
             Rlgl.DrawRenderBatchActive();
             if (page.Id != 0) Raylib.UnloadTexture(page);
-            Open(w, h, trial);
+            (packer, spare) = (spare, packer);
+            Open(w, h);
             for (int i = 0; i < scratch.Count; i++)
             {
                 (scratch[i].x, scratch[i].y) = places[i];
@@ -168,16 +180,12 @@ internal sealed unsafe class PictureAtlas
         return true;
     }
 
-    void Open(int width, int height, ShelfPacker placed = null)
+    /// <summary>A fresh page of that size; <see cref="packer"/> already says what goes where.</summary>
+    void Open(int width, int height)
     {
+        opened = true;
         uint id = Rlgl.LoadTexture(null, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
         page = new RTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-        if (placed == null)
-        {
-            packer = new ShelfPacker(width, height);
-            packer.TryPlace(WhiteSide, WhiteSide, out _, out _);
-        }
-        else packer = placed;
         if (id == 0) return;
         Raylib.SetTextureFilter(page, Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page, Raylib_cs.TextureWrap.Clamp);
@@ -186,9 +194,8 @@ internal sealed unsafe class PictureAtlas
 
     void WriteWhite()
     {
-        var white = Block(WhiteSide * WhiteSide * 4);
-        white.Fill(255);
-        fixed (byte* p = white) Raylib.UpdateTextureRec(page, new Rectangle(0, 0, WhiteSide, WhiteSide), p);
+        Block(WhiteSide * WhiteSide * 4).Fill(255);
+        Raylib.UpdateTextureRec(page, new Rectangle(0, 0, WhiteSide, WhiteSide), block);
     }
 
     /// <summary>Sends the picture with its border of edge copies to its place.</summary>
@@ -196,9 +203,8 @@ internal sealed unsafe class PictureAtlas
     {
         if (page.Id == 0) return;
         int w = e.picture.width, h = e.picture.height;
-        var dst = Block((w + 2 * Border) * (h + 2 * Border) * 4);
-        WithBorder(e.picture.rgba, w, h, dst);
-        fixed (byte* p = dst) Raylib.UpdateTextureRec(page, new Rectangle(e.x, e.y, w + 2 * Border, h + 2 * Border), p);
+        WithBorder(e.picture.rgba, w, h, Block((w + 2 * Border) * (h + 2 * Border) * 4));
+        Raylib.UpdateTextureRec(page, new Rectangle(e.x, e.y, w + 2 * Border, h + 2 * Border), block);
     }
 
     /// <summary>The picture inside a frame of copies of its edge texels, as clamped sampling would see past its rim.</summary>
@@ -219,8 +225,12 @@ internal sealed unsafe class PictureAtlas
 
     Span<byte> Block(int bytes)
     {
-        if (block.Length < bytes) block = new byte[bytes];
-        return block.AsSpan(0, bytes);
+        if (blockBytes < bytes)
+        {
+            block = (byte*)NativeMemory.Realloc(block, (nuint)bytes);
+            blockBytes = bytes;
+        }
+        return new Span<byte>(block, bytes);
     }
 
     long LiveArea()

@@ -9,14 +9,19 @@ internal sealed class ShelfPacker
     readonly List<(int y, int height, int usedWidth)> shelves = new();
     int nextShelfY;
 
-    public ShelfPacker(int width, int height)
+    public ShelfPacker(int width, int height) => Reset(width, height);
+
+    public int width { get; private set; }
+    public int height { get; private set; }
+
+    /// <summary>Empties the page and gives it a new size (the packer is reused rather than made anew).</summary>
+    public void Reset(int width, int height)
     {
         this.width = width;
         this.height = height;
+        shelves.Clear();
+        nextShelfY = 0;
     }
-
-    public int width { get; }
-    public int height { get; }
 
     public bool TryPlace(int w, int h, out int x, out int y)
     {
