@@ -13,7 +13,7 @@ public unsafe class InterfaceAtlasTests
     [InlineData(512, 512, new[] { 4, 258, 66, 66, 66, 66, 66, 66, 66, 66, 66, 66, 130, 18, 258, 98 })]
     public void Packer_PlacesEveryPictureInsideThePageWithoutOverlap(int width, int height, int[] sides)
     {
-        var packer = new ShelfPacker(width, height);
+        var packer = new PagePacker(width, height);
         var placed = new List<(int x, int y, int w, int h)>();
         foreach (int side in sides)
         {
@@ -32,7 +32,7 @@ public unsafe class InterfaceAtlasTests
     [Fact]
     public void Packer_RefusesWhatCannotFit()
     {
-        var packer = new ShelfPacker(64, 64);
+        var packer = new PagePacker(64, 64);
         Assert.False(packer.TryPlace(65, 10, out _, out _));
         Assert.False(packer.TryPlace(0, 10, out _, out _));
         Assert.True(packer.TryPlace(64, 40, out _, out _));

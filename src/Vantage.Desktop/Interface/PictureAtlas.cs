@@ -21,6 +21,8 @@ internal sealed unsafe class PictureAtlas
     const int Border = 1;
     const int MinSide = 256, MaxSide = 2048;
     const int WhiteSide = 4;
+    // how many times the usual idle time a picture must go undrawn before a page is shrunk without it
+    const int LongIdle = 10;
 
     sealed class Entry
     {
@@ -37,9 +39,10 @@ internal sealed unsafe class PictureAtlas
     byte* block;
     int blockBytes;
     // the page's packer, and one to try a new page on; they swap when the new page is taken
-    ShelfPacker packer = new(MinSide, MinSide), spare = new(MinSide, MinSide);
+    PagePacker packer = new(MinSide, MinSide), spare = new(MinSide, MinSide);
     bool opened;
     RTexture page;
+    int now, forgetAfter = 300;
 
     /// <summary>The page (0 before the first use).</summary>
     public RTexture texture => page;
@@ -68,6 +71,7 @@ internal sealed unsafe class PictureAtlas
         where = default;
         EnsurePage();
         if (page.Id == 0) return false;
+        now = frame;
         if (!entries.TryGetValue(picture, out var e))
         {
             if (refused.Contains(picture)) return false;
@@ -79,24 +83,35 @@ internal sealed unsafe class PictureAtlas
             e.version = picture.version;
             Write(e);
         }
-        e.lastUsed = frame;
+        e.lastUsed = now = frame;
         where = new PictureRef(page.Id, (e.x + Border) / (float)page.Width, (e.y + Border) / (float)page.Height,
             picture.width / (float)page.Width, picture.height / (float)page.Height);
         return true;
     }
 
-    /// <summary>Forgets pictures not drawn for a while; packs a smaller page when most of it has gone unused.</summary>
+    /// <summary>
+    /// Packs a smaller page when most of it holds pictures not drawn for long (a shop closed a while ago). A picture
+    /// idle for less stays where it is, so one that comes back (the scope's lens) costs nothing.
+    /// </summary>
     public void Sweep(int frame, int unusedFrames)
+    {
+        now = frame;
+        forgetAfter = unusedFrames;
+        long area = (long)page.Width * page.Height;
+        if (area <= (long)MinSide * MinSide || LiveArea(unusedFrames * LongIdle) * 4 >= area) return;
+        Forget(unusedFrames * LongIdle);
+        Repack(null);
+    }
+
+    /// <summary>Drops the pictures idle for more than that many frames; their room is had back at the next packing.</summary>
+    void Forget(int idleFrames)
     {
         scratch.Clear();
         foreach (var e in entries.Values)
-            if (frame - e.lastUsed > unusedFrames) scratch.Add(e);
-        if (scratch.Count == 0) return;
+            if (now - e.lastUsed > idleFrames) scratch.Add(e);
         foreach (var e in scratch) entries.Remove(e.picture);
         scratch.Clear();
         refused.Clear();
-        if ((long)page.Width * page.Height > (long)MinSide * MinSide && LiveArea() * 4 < (long)page.Width * page.Height)
-            Repack(null);
     }
 
     public void Clear()
@@ -124,6 +139,7 @@ internal sealed unsafe class PictureAtlas
         var e = new Entry { picture = picture, version = picture.version };
         if (!packer.TryPlace(picture.width + 2 * Border, picture.height + 2 * Border, out e.x, out e.y))
         {
+            Forget(forgetAfter);
             if (!Repack(e))
             {
                 refused.Add(picture);
@@ -146,8 +162,8 @@ internal sealed unsafe class PictureAtlas
         foreach (var e in scratch) need += Area(e.picture);
         for (int w = MinSide, h = MinSide; w <= MaxSide && h <= MaxSide; (w, h) = w == h ? (w * 2, h) : (w, h * 2))
         {
-            // half the page left free, so the next new pictures do not each pack it all again
-            if ((long)w * h < 2 * need && !(w == MaxSide && h == MaxSide)) continue;
+            // a fifth of the page left free, so the next new pictures do not each pack it all again
+            if ((long)w * h * 4 < 5 * need && !(w == MaxSide && h == MaxSide)) continue;
             spare.Reset(w, h);
             if (!PlaceAll(spare)) continue;
             // vertices already queued point at the old page
@@ -168,7 +184,7 @@ internal sealed unsafe class PictureAtlas
     }
 
     /// <summary>Tries every picture on the trial page; their places go to <see cref="places"/>, in order.</summary>
-    bool PlaceAll(ShelfPacker trial)
+    bool PlaceAll(PagePacker trial)
     {
         places.Clear();
         if (!trial.TryPlace(WhiteSide, WhiteSide, out _, out _)) return false;
@@ -233,10 +249,12 @@ internal sealed unsafe class PictureAtlas
         return new Span<byte>(block, bytes);
     }
 
-    long LiveArea()
+    /// <summary>The room taken by the pictures drawn within that many frames.</summary>
+    long LiveArea(int idleFrames)
     {
         long area = WhiteSide * WhiteSide;
-        foreach (var e in entries.Values) area += Area(e.picture);
+        foreach (var e in entries.Values)
+            if (now - e.lastUsed <= idleFrames) area += Area(e.picture);
         return area;
     }
 
