@@ -162,8 +162,9 @@ def build_rows(kind, label):
             "≤ 100 ms, ≤ 5 ms")
 build_rows("build_prewarmed", "after the menus' background prewarm, as a player meets it")
 build_rows("build", "sounds cold: straight from the command line")
-rss = [r.get("peakRssKb") for r in pick("play", max(levels))]
-row(f"peak resident memory, level {max(levels)} in a window", f"{med(rss) / 1024:.0f} MB{span([x / 1024 for x in rss if x])}", "≤ 250 MB")
+for lv in levels:
+    rss = [r.get("peakRssKb") for r in pick("play", lv)]
+    row(f"peak resident memory, level {lv} in a window", f"{med(rss) / 1024:.0f} MB{span([x / 1024 for x in rss if x])}", "≤ 250 MB")
 
 loads = [r["load"] for r in runs if not r["kind"].startswith("build")]
 print(f"Medians of {rounds} rounds; 1-minute load average {min(loads):.1f}–{max(loads):.1f} on {__import__('os').cpu_count()} cores.\n")

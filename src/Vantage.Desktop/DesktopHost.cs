@@ -35,36 +35,41 @@ internal sealed class DesktopHost
     public int Run()
     {
         NativeOutput.KeepStdoutForTheGame();
+        // Each of these takes a good part of the start, so they run at once: the first scene builds (and packs its
+        // meshes) on its own thread, the texts, font glyphs and sound device come up on workers, and the window
+        // here. The boot is the longest chain: it starts first, before the display is even probed.
+        SceneManager.sceneBuilt += MeshPrepack.PackScene;
+        var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        if (GameBoot.OpensOnTheMenus(options)) Vantage.Content.ContentCatalog.ReadMenuAhead();
+        else _ = Task.Run(() => _ = Vantage.Content.Languages.LanguageCatalog.Shipped); // a fault is the boot's to report
         string windowError = DisplayCheck.ProbeWindow();
         StartTimeline.Mark("display probed");
-        string error;
-        if (windowError != null)
-        {
-            // No window to wait for: a bad command line is still the first thing to report.
-            error = GameBoot.Start(options, out scene);
-        }
-        else
+        if (windowError == null)
         {
             Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            // Each of these takes a good part of the start, so they run at once: the first scene builds (and packs
-            // its meshes) on one worker, the font glyphs rasterise on two more, and the window comes up here.
-            SceneManager.sceneBuilt += MeshPrepack.PackScene;
-            // the boot is the longest chain: its own thread, started before the pieces it will pick up
-            var boot = Task.Factory.StartNew(() => (error: GameBoot.Start(options, out string first), first),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            if (GameBoot.OpensOnTheMenus(options)) Vantage.Content.ContentCatalog.ReadMenuAhead();
             _ = Task.Run(MeshPrepack.CompilePacker);
             Task<FontSet.Raster[]> glyphs = null;
-            windowError = OpenWindow(() => glyphs = FontSet.RasteriseInBackground());
+            Task sound = null;
+            windowError = OpenWindow(() =>
+            {
+                // the sound device opens beside the window, not after the first scene
+                sound = Task.Run(OpenSound);
+                glyphs = FontSet.RasteriseInBackground();
+                return Task.WhenAll(glyphs, sound);
+            });
             StartTimeline.Mark("window open");
             if (windowError == null) PrepareDrawing(glyphs.GetAwaiter().GetResult(), () => boot.IsCompleted);
-            (error, scene) = boot.GetAwaiter().GetResult();
-            StartTimeline.Mark("first scene ready");
         }
+        // Without a window too: a bad command line is still the first thing to report.
+        string error;
+        (error, scene) = boot.GetAwaiter().GetResult();
+        StartTimeline.Mark("first scene ready");
         if (error != null)
         {
             Console.Error.WriteLine(error);
             GameBoot.Stop();
+            CloseSound();
             if (windowOpen) Raylib.CloseWindow();
             return ExitCodes.CannotStart;
         }
@@ -72,6 +77,7 @@ internal sealed class DesktopHost
         {
             Console.Error.WriteLine(windowError);
             GameBoot.Stop();
+            CloseSound();
             return ExitCodes.Failed;
         }
         try
@@ -146,9 +152,7 @@ internal sealed class DesktopHost
     {
         InterfaceRenderer.UseFontForMeasure(fonts.regular);
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text);
-        NativeOutput.Hush(options.verbose, () => audio = RaylibAudioBackend.Open());
-        StartTimeline.Mark("sound device opened");
-        if (!audio.audible) Console.Error.WriteLine("audio: no sound device, playing silent");
+        if (!audio.audible) Console.Error.WriteLine("No audio device: playing without sound.");
         // Without a device the engine's own silent backend keeps the exact clock.
         if (audio.audible) AudioSystem.backend = audio;
         stats = new FrameStats(options.frames);
@@ -262,12 +266,24 @@ internal sealed class DesktopHost
         savedFinalScreenshot = true;
     }
 
-    void Shutdown()
+    /// <summary>Runs under the window's hush, so the sound system's chatter stays hidden with the window's.</summary>
+    void OpenSound()
     {
-        GameBoot.Stop();
+        audio = RaylibAudioBackend.Open();
+        StartTimeline.Mark("sound device opened");
+    }
+
+    void CloseSound()
+    {
         if (AudioSystem.backend == audio) AudioSystem.backend = null;
         audio?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+
+    void Shutdown()
+    {
+        GameBoot.Stop();
+        CloseSound();
         InterfaceRenderer.Shutdown();
         fonts?.Dispose();
         renderer?.Dispose();

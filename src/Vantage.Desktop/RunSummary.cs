@@ -37,8 +37,25 @@ public static class RunSummary
             w.WriteNumber("gen1", stats.CollectionsAfterWarmup(1));
             w.WriteNumber("gen2", stats.CollectionsAfterWarmup(2));
             w.WriteEndObject();
+            WriteManagedHeap(w);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    /// <summary>
+    /// The managed heap at the end: what it holds now (garbage since the last collection included), and what the
+    /// last collection left live and committed, so a resident figure can be told apart.
+    /// </summary>
+    static void WriteManagedHeap(Utf8JsonWriter w)
+    {
+        var last = GC.GetGCMemoryInfo();
+        w.WriteStartObject("managedHeapMB");
+        w.WriteNumber("now", Megabytes(GC.GetTotalMemory(forceFullCollection: false)));
+        w.WriteNumber("liveAfterLastCollection", Megabytes(last.HeapSizeBytes - last.FragmentedBytes));
+        w.WriteNumber("committedAtLastCollection", Megabytes(last.TotalCommittedBytes));
+        w.WriteEndObject();
+    }
+
+    static double Megabytes(long bytes) => System.Math.Round(bytes / 1048576.0, 1);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Vantage.Engine;
@@ -28,7 +29,66 @@ public static class RuntimeCodePrewarm
             if (!type.ContainsGenericParameters) CompileType(type);
             else foreach (var closed in ClosedForms(type)) CompileType(closed);
             CompileFieldCollections(type);
+            if (!type.ContainsGenericParameters) CompileCalledInstantiations(type);
         }
+        WarmLogLines();
+        // what was read of the framework is only for this walk: it keeps thousands of method objects alive
+        preparedCalls.Clear();
+        readFrameworkCalls.Clear();
+    }
+
+    static readonly ConcurrentDictionary<MethodBase, bool> preparedCalls = new();
+
+    // Array.Fill of a struct or a list of vectors that a method makes locally: neither a field's type nor our own.
+    internal static void CompileCalledInstantiations(Type type)
+    {
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters) continue;
+            CompileCallsOf(method, CallDepth);
+        }
+    }
+
+    // Array.Fill of a struct goes on to a span's Fill of it, and that to the helper that fills: each is its own code.
+    // The framework's own methods on the way are read too: a rotation from angles reaches a vector sine four calls
+    // down, which the precompiled form did without and the faster form the runtime recompiles mid-play calls
+    // (10 ms of compiling in a frame on level 24).
+    const int CallDepth = 5;
+    static readonly ConcurrentDictionary<MethodBase, bool> readFrameworkCalls = new();
+    static readonly Assembly Framework = typeof(object).Assembly;
+
+    static void CompileCallsOf(MethodBase method, int depth)
+    {
+        foreach (var called in CallSites.Of(method))
+        {
+            if (CallSites.OverValueType(called))
+            {
+                if (!preparedCalls.TryAdd(called, true)) continue;
+                Compile(called, called.DeclaringType);
+            }
+            else if (called.Module.Assembly != Framework || called.IsAbstract || !readFrameworkCalls.TryAdd(called, true)) continue;
+            if (depth > 1) CompileCallsOf(called, depth - 1);
+        }
+    }
+
+    /// <summary>
+    /// The first log line of a run (the end of a mission, an ad shown) would otherwise pay in its frame for standard
+    /// error's writer, its encoder, the console's set-up and the formatting of its numbers: 3-5 ms once, the longest
+    /// frame of a whole mission. Formatting into a string, flushing the untouched writer and writing nothing to the
+    /// raw stream print nothing.
+    /// </summary>
+    public static void WarmLogLines()
+    {
+        float seconds = 1.25f;
+        double share = 2.5;
+        int count = 3;
+        long bytes = 4;
+        string name = nameof(WarmLogLines);
+        string line = $"{seconds:0} {seconds:0.0} {seconds:0.00} {seconds} {share:0.000} {share} {count} {bytes} {name}";
+        _ = line.Length;
+        Console.Error.Flush();
+        using var raw = Console.OpenStandardError();
+        raw.Write(ReadOnlySpan<byte>.Empty);
     }
 
     // the value types a struct-constrained type parameter is tried with (a ray walk's visitors), once known
@@ -140,5 +200,77 @@ public static class RuntimeCodePrewarm
                 if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == t.GetGenericArguments().Length)
                     CompileType(nested.MakeGenericType(t.GetGenericArguments()));
         }
+    }
+
+    /// <summary>
+    /// Reads the methods a body calls, to find the generic code it reaches over value types (Array.Fill of a struct, a
+    /// list of vectors): such code exists once per value type, is not in the framework's precompiled image nor in
+    /// ours, and is compiled at its first call. Reading the call sites names it without running it.
+    /// </summary>
+    static class CallSites
+    {
+        static readonly OpCode[] oneByte = new OpCode[0x100];
+        static readonly OpCode[] twoByte = new OpCode[0x100];
+
+        static CallSites()
+        {
+            foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (field.GetValue(null) is not OpCode code) continue;
+                ushort value = (ushort)code.Value;
+                if (value < 0x100) oneByte[value] = code;
+                else if ((value & 0xff00) == 0xfe00) twoByte[value & 0xff] = code;
+            }
+        }
+
+        /// <summary>The methods the body calls, resolved in its generic context; open ones are left out.</summary>
+        public static IEnumerable<MethodBase> Of(MethodBase method)
+        {
+            byte[] il;
+            try { il = method.GetMethodBody()?.GetILAsByteArray(); }
+            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or BadImageFormatException) { yield break; }
+            if (il == null) yield break;
+            var typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
+            var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+            for (int at = 0; at < il.Length;)
+            {
+                OpCode code;
+                byte first = il[at++];
+                if (first == 0xfe && at < il.Length) code = twoByte[il[at++]];
+                else code = oneByte[first];
+                if (code.Size == 0) yield break; // not an instruction: stop rather than misread the rest
+                int operand = OperandSize(code.OperandType, il, at);
+                if (operand < 0 || at + operand > il.Length) yield break;
+                if (code.OperandType == OperandType.InlineMethod)
+                {
+                    var called = Resolve(method.Module, BitConverter.ToInt32(il, at), typeArgs, methodArgs);
+                    if (called != null && !called.ContainsGenericParameters) yield return called;
+                }
+                at += operand;
+            }
+        }
+
+        static MethodBase Resolve(Module module, int token, Type[] typeArgs, Type[] methodArgs)
+        {
+            try { return module.ResolveMethod(token, typeArgs, methodArgs); }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException or BadImageFormatException
+                                           or FileNotFoundException or MemberAccessException) { return null; }
+        }
+
+        public static bool OverValueType(MethodBase called)
+        {
+            if (called.IsGenericMethod && called.GetGenericArguments().Any(a => a.IsValueType)) return true;
+            return called.DeclaringType is { IsGenericType: true } owner && owner.GetGenericArguments().Any(a => a.IsValueType);
+        }
+
+        static int OperandSize(OperandType type, byte[] il, int at) => type switch
+        {
+            OperandType.InlineNone => 0,
+            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+            OperandType.InlineVar => 2,
+            OperandType.InlineI8 or OperandType.InlineR => 8,
+            OperandType.InlineSwitch => at + 4 <= il.Length ? 4 + 4 * BitConverter.ToInt32(il, at) : -1,
+            _ => 4,
+        };
     }
 }

@@ -18,7 +18,13 @@ public sealed class HttpGet
     /// </summary>
     public static Func<string, (bool ok, string body, string error)> Responder;
 
-    static readonly HttpClient Client = HttpTransport.CreateClient();
+    // Made by the first request, on its worker: loading the HTTP stack had taken 50-70 ms of every start.
+    static HttpClient Client => SharedClient.Instance;
+
+    static class SharedClient
+    {
+        public static readonly HttpClient Instance = HttpTransport.CreateClient();
+    }
 
     readonly CancellationTokenSource cancel;
     int finishClaimed;
