@@ -23,6 +23,12 @@ internal sealed unsafe class PictureAtlas
     const int WhiteSide = 4;
     // how many times the usual idle time a picture must go undrawn before a page is shrunk without it
     const int LongIdle = 10;
+    const int SizeStep = 128;
+
+    // every page size in steps of 128, smallest first: bordered pictures (66, 130, 258 texels) tile powers of two badly
+    static readonly (int w, int h)[] PageSizes = Enumerable.Range(0, (MaxSide - MinSide) / SizeStep + 1)
+        .SelectMany(i => Enumerable.Range(0, (MaxSide - MinSide) / SizeStep + 1), (i, j) => (w: MinSide + i * SizeStep, h: MinSide + j * SizeStep))
+        .OrderBy(s => (long)s.w * s.h).ThenBy(s => Math.Abs(s.w - s.h)).ToArray();
 
     sealed class Entry
     {
@@ -160,7 +166,7 @@ internal sealed unsafe class PictureAtlas
         scratch.Sort((a, b) => (b.picture.height, b.picture.width).CompareTo((a.picture.height, a.picture.width)));
         long need = WhiteSide * WhiteSide;
         foreach (var e in scratch) need += Area(e.picture);
-        for (int w = MinSide, h = MinSide; w <= MaxSide && h <= MaxSide; (w, h) = w == h ? (w * 2, h) : (w, h * 2))
+        foreach (var (w, h) in PageSizes)
         {
             // a fifth of the page left free, so the next new pictures do not each pack it all again
             if ((long)w * h * 4 < 5 * need && !(w == MaxSide && h == MaxSide)) continue;
