@@ -33,7 +33,12 @@ public sealed class LevelPageCaptions : Behaviour
         int index = Math.Clamp(main_menu_1.mission_no, 0, plan.missions.Count - 1);
         var mission = plan.missions[index];
         // Written here in the player's language: the title starts empty, so no scene-load translation claims it.
-        if (title != null) title.text = language_changer.translate($"MISSION {mission.number}") + "  ·  " + mission.name.ToUpperInvariant();
+        if (title != null)
+        {
+            title.text = language_changer.translate($"MISSION {mission.number}") + "  ·  " + mission.name.ToUpperInvariant();
+            // shaped Arabic comes in reading order; only a right-to-left line puts it and the name the right way round
+            title.rightToLeft = language_changer.language_number == language_changer.arabic;
+        }
         foreach (var (button, number, name) in tiles)
         {
             int level = button + main_menu_1.mission_no * main_menu_1.levels_per_mission;

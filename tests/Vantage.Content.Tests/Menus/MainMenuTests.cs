@@ -94,6 +94,27 @@ public class MainMenuTests
         Assert.Equal(18, GameManager.level_no);
     }
 
+    [Fact]
+    public void The_level_page_title_in_Arabic_is_laid_right_to_left_with_the_mission_name_after_it()
+    {
+        using var scene = new SceneHost();
+        Vantage.Content.Languages.Localization.Install();
+        var menu = OpenMenu(scene);
+        language_changer.select_language(language_changer.arabic);
+        menu.mission_btn_pressed(0);
+        scene.host.Step();
+        var title = menu.level_selection_panel.GetComponent<LevelPageCaptions>().title;
+        Assert.True(title.rightToLeft);
+        Assert.EndsWith("  ·  SANDLINE", title.text);
+        Assert.DoesNotContain("MISSION", title.text);
+
+        language_changer.select_language(language_changer.default_language);
+        menu.mission_btn_pressed(1);
+        scene.host.Step();
+        Assert.False(title.rightToLeft);
+        Assert.Equal("MISSION 2  ·  COLD HARBOUR", title.text);
+    }
+
     [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(14, 0, 14)]
