@@ -5,10 +5,12 @@ namespace Vantage.FrameBench;
 /// <summary>What to freeze and how long to draw it.</summary>
 internal sealed class BenchOptions
 {
-    public const string Usage = "usage: Vantage.FrameBench [--level 1-30] [--scoped] [--rounds N] [--frames N] [--seed N] [--screenshot PREFIX]";
+    public const string Usage = "usage: Vantage.FrameBench [--level 1-30] [--scoped] [--interface-only] [--rounds N] [--frames N] [--seed N] [--screenshot PREFIX]";
 
     public int level = 6;
     public bool scoped;
+    /// <summary>Adds a fourth way: only the frozen frame's interface, over a cleared screen.</summary>
+    public bool interfaceOnly;
     public int rounds = 5;
     public int framesPerRound = 200;
     public int seed = 1;
@@ -24,6 +26,7 @@ internal sealed class BenchOptions
             switch (args[i])
             {
                 case "--scoped": o.scoped = true; break;
+                case "--interface-only": o.interfaceOnly = true; break;
                 case "--level": if (!Int(args, ref i, 1, 30, out o.level, out error)) return false; break;
                 case "--rounds": if (!Int(args, ref i, 1, 1000, out o.rounds, out error)) return false; break;
                 case "--frames": if (!Int(args, ref i, 10, 100000, out o.framesPerRound, out error)) return false; break;

@@ -113,6 +113,26 @@ internal sealed class FrameBench
         Raylib.EndDrawing();
     }
 
+    void DrawInterface()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        InterfaceRenderer.Draw(fonts.regular, fonts.bold, Screen.width, Screen.height);
+        if (capture != null) Screenshots.Save(capture);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The GL draws one interface frame takes, counted in a batch of its own (to standard error).</summary>
+    unsafe void CountInterfaceDraws()
+    {
+        var batch = Rlgl.LoadRenderBatch(1, 8192);
+        InterfaceRenderer.countingBatch = &batch;
+        DrawInterface();
+        InterfaceRenderer.countingBatch = null;
+        Rlgl.UnloadRenderBatch(batch);
+        Console.Error.WriteLine($"interface: {InterfaceRenderer.lastDrawCalls} draws a frame");
+    }
+
     static void DrawEmpty()
     {
         Raylib.BeginDrawing();
@@ -122,16 +142,18 @@ internal sealed class FrameBench
 
     string Measure()
     {
-        var modes = new (string name, Action draw, List<double> ms, CpuTotals cpu)[]
+        var modes = new List<(string name, Action draw, List<double> ms, CpuTotals cpu)>
         {
             ("game", DrawGame, new List<double>(), new CpuTotals()),
             ("bare", DrawBare, new List<double>(), new CpuTotals()),
             ("empty", DrawEmpty, new List<double>(), new CpuTotals()),
         };
+        if (options.interfaceOnly) modes.Add(("interface", DrawInterface, new List<double>(), new CpuTotals()));
         foreach (var m in modes) Time(m.draw, 30, null, null); // warm each path
         for (int r = 0; r < options.rounds; r++)
             foreach (var m in modes) Time(m.draw, options.framesPerRound, m.ms, m.cpu);
         if (options.screenshot != null) SaveScreenshots(options.screenshot);
+        CountInterfaceDraws();
         DrawGame();
         var report = new BenchReport(options, settledFrame, renderer.drawCalls, renderer.drawnTriangles, lean.drawCalls, lean.triangles);
         foreach (var m in modes) report.Add(m.name, m.ms, m.cpu);
@@ -144,6 +166,8 @@ internal sealed class FrameBench
         DrawGame();
         capture = prefix + "-bare.png";
         DrawBare();
+        capture = prefix + "-interface.png";
+        DrawInterface();
         capture = null;
     }
 

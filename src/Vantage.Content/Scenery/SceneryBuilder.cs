@@ -139,7 +139,9 @@ public static class SceneryBuilder
             go.transform.position = prop.position;
             go.transform.rotation = prop.rotation;
             go.AddComponent<MeshFilter>().mesh = prop.mesh;
-            go.AddComponent<MeshRenderer>().sharedMaterial = Solid;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = Solid;
+            renderer.staticScenery = true;
             AddColliders(go.transform, "solid", prop.solids);
         }
     }

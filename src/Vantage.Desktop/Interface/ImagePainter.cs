@@ -42,11 +42,12 @@ internal static class ImagePainter
         var frame = new ScreenFrame(m, screenHeight);
         var color = Painter.ToRaylib(raw.drawColor);
         var uv = raw.uvRect;
-        var id = InterfaceTextures.Get(raw.texture).Id;
+        bool wraps = uv.xMin < 0f || uv.yMin < 0f || uv.xMax > 1f || uv.yMax > 1f;
+        var tex = InterfaceTextures.Resolve(raw.texture, wraps);
         // uv v runs down the rows, local y runs up: the top edge takes uv.y
-        Painter.Quad(id,
+        Painter.Quad(tex.texture,
             frame.Map(r.xMin, r.yMin), frame.Map(r.xMin, r.yMax), frame.Map(r.xMax, r.yMax), frame.Map(r.xMax, r.yMin),
-            new Vector2(uv.xMin, uv.yMax), new Vector2(uv.xMin, uv.yMin), new Vector2(uv.xMax, uv.yMin), new Vector2(uv.xMax, uv.yMax),
+            tex.Uv(uv.xMin, uv.yMax), tex.Uv(uv.xMin, uv.yMin), tex.Uv(uv.xMax, uv.yMin), tex.Uv(uv.xMax, uv.yMax),
             color);
     }
 
@@ -88,9 +89,10 @@ internal static class ImagePainter
     static void DrawSprite(Sprite sprite, Rect r, ScreenFrame frame, RColor color)
     {
         var (u0, vTop, u1, vBottom) = SpriteUv(sprite);
-        Painter.Quad(InterfaceTextures.Get(sprite.texture).Id,
+        var tex = InterfaceTextures.Resolve(sprite.texture);
+        Painter.Quad(tex.texture,
             frame.Map(r.xMin, r.yMin), frame.Map(r.xMin, r.yMax), frame.Map(r.xMax, r.yMax), frame.Map(r.xMax, r.yMin),
-            new Vector2(u0, vBottom), new Vector2(u0, vTop), new Vector2(u1, vTop), new Vector2(u1, vBottom), color);
+            tex.Uv(u0, vBottom), tex.Uv(u0, vTop), tex.Uv(u1, vTop), tex.Uv(u1, vBottom), color);
     }
 
     /// <summary>u left and right; v of the picture's top row and of its bottom row.</summary>
@@ -112,15 +114,15 @@ internal static class ImagePainter
         Span<float> us = stackalloc float[] { sr.xMin / w, (sr.xMin + b.X) / w, (sr.xMax - b.Z) / w, sr.xMax / w };
         // rows grow downwards: the bottom of the picture is the sprite rect's last row
         Span<float> vs = stackalloc float[] { sr.yMax / h, (sr.yMax - b.Y) / h, (sr.yMin + b.W) / h, sr.yMin / h };
-        uint id = InterfaceTextures.Get(sprite.texture).Id;
+        var tex = InterfaceTextures.Resolve(sprite.texture);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 if (i == 1 && j == 1 && !image.fillCenter) continue;
                 if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
-                Painter.Quad(id,
+                Painter.Quad(tex.texture,
                     frame.Map(xs[i], ys[j]), frame.Map(xs[i], ys[j + 1]), frame.Map(xs[i + 1], ys[j + 1]), frame.Map(xs[i + 1], ys[j]),
-                    new Vector2(us[i], vs[j]), new Vector2(us[i], vs[j + 1]), new Vector2(us[i + 1], vs[j + 1]), new Vector2(us[i + 1], vs[j]),
+                    tex.Uv(us[i], vs[j]), tex.Uv(us[i], vs[j + 1]), tex.Uv(us[i + 1], vs[j + 1]), tex.Uv(us[i + 1], vs[j]),
                     color);
             }
     }
@@ -138,9 +140,11 @@ internal static class ImagePainter
         uint id;
         float u0 = 0f, u1 = 0f, vTop = 0f, vBottom = 0f;
         Vector2 flatUv = default;
+        PictureRef tex = default;
         if (sprite != null)
         {
-            id = InterfaceTextures.Get(sprite.texture).Id;
+            tex = InterfaceTextures.Resolve(sprite.texture);
+            id = tex.texture;
             (u0, vTop, u1, vBottom) = SpriteUv(sprite);
         }
         else (id, flatUv) = Painter.FlatTexture();
@@ -149,7 +153,7 @@ internal static class ImagePainter
         {
             var p = Fill[i];
             Points[i] = frame.Map(r.x + p.X * r.width, r.y + p.Y * r.height);
-            Uvs[i] = sprite != null ? new Vector2(u0 + (u1 - u0) * p.X, vBottom + (vTop - vBottom) * p.Y) : flatUv;
+            Uvs[i] = sprite != null ? tex.Uv(u0 + (u1 - u0) * p.X, vBottom + (vTop - vBottom) * p.Y) : flatUv;
         }
         Painter.Fan(id, Points.AsSpan(0, n), Uvs.AsSpan(0, n), color);
     }

@@ -56,26 +56,36 @@ internal static class ImmediatePainter
         var rec = new Rectangle(box.x, box.y, box.width, box.height);
         float roundness = Math.Clamp(2f * radius / MathF.Min(box.width, box.height), 0f, 1f);
         var fill = (c.pressed ? style.panelActiveColor : style.panelColor) * tint;
+        float edgeWidth = MathF.Max(1f, 2f * c.pixelScale);
+        // the edge is drawn outside the box
+        var grow = new Vector2(edgeWidth);
+        DeferredText.BeforeDrawing(new Vector2(box.xMin, box.yMin) - grow, new Vector2(box.xMax, box.yMax) + grow);
+        // raylib's shapes read the picture page's white patch, so the panel shares the pictures' texture
+        var atlas = InterfaceTextures.atlas;
+        if (atlas.texture.Id != 0) Raylib.SetShapesTexture(atlas.texture, atlas.whiteRect);
         Raylib.DrawRectangleRounded(rec, roundness, 8, Painter.ToRaylib(fill));
         var edge = c.pressed ? Amber : new Color(0.55f, 0.6f, 0.3f, 0.55f);
-        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, MathF.Max(1f, 2f * c.pixelScale), Painter.ToRaylib(edge * tint));
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 8, edgeWidth, Painter.ToRaylib(edge * tint));
     }
 
     static Rect Inset(Rect box, RectOffset p, float k) =>
         p == null ? box : new Rect(box.x + p.left * k, box.y + p.top * k, box.width - p.horizontal * k, box.height - p.vertical * k);
 
-    /// <summary>Draws a texture into a box; texCoords are uv with v down the rows.</summary>
+    /// <summary>Draws a texture into a box (top-left, y down); texCoords are uv with v down the rows.</summary>
     static void DrawTexture(Texture2D image, Rect box, ScaleMode mode, float aspect, Rect uv, Color color)
     {
         if (image == null) return;
-        var gpu = InterfaceTextures.Get(image);
         float imageAspect = aspect > 0f ? aspect : image.width * uv.width / MathF.Max(1e-3f, image.height * uv.height);
         float boxAspect = box.width / box.height;
-        var src = new Rect(uv.x * image.width, uv.y * image.height, uv.width * image.width, uv.height * image.height);
+        var src = uv;
         if (mode == ScaleMode.ScaleToFit) box = Fit(box, imageAspect, boxAspect);
         else if (mode == ScaleMode.ScaleAndCrop) src = Crop(src, imageAspect, boxAspect);
-        Raylib.DrawTexturePro(gpu, new Rectangle(src.x, src.y, src.width, src.height),
-            new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Painter.ToRaylib(color));
+        bool wraps = src.xMin < 0f || src.yMin < 0f || src.xMax > 1f || src.yMax > 1f;
+        var tex = InterfaceTextures.Resolve(image, wraps);
+        Painter.Quad(tex.texture,
+            new Vector2(box.xMin, box.yMin), new Vector2(box.xMin, box.yMax), new Vector2(box.xMax, box.yMax), new Vector2(box.xMax, box.yMin),
+            tex.Uv(src.xMin, src.yMin), tex.Uv(src.xMin, src.yMax), tex.Uv(src.xMax, src.yMax), tex.Uv(src.xMax, src.yMin),
+            Painter.ToRaylib(color));
     }
 
     static Rect Fit(Rect box, float imageAspect, float boxAspect)

@@ -6,7 +6,8 @@ namespace Vantage.Desktop.Interface;
 
 /// <summary>
 /// GPU copies of the interface's textures, uploaded on first use, re-uploaded when the texture's version changes,
-/// and freed once they have not been drawn for a while (a closed shop page gives its pictures back).
+/// and freed once they have not been drawn for a while (a closed shop page gives its pictures back). Small
+/// clamped pictures share one page (<see cref="PictureAtlas"/>); the rest have a texture each.
 /// </summary>
 internal static unsafe class InterfaceTextures
 {
@@ -22,7 +23,18 @@ internal static unsafe class InterfaceTextures
 
     static readonly Dictionary<Texture2D, Entry> Cache = new();
     static readonly List<Texture2D> Expired = new();
+    static readonly PictureAtlas Shared = new();
     static int frame;
+
+    /// <summary>The page of small pictures and the white patch flat colour is drawn with.</summary>
+    public static PictureAtlas atlas => Shared;
+
+    /// <summary>Where to draw the picture from; <paramref name="wraps"/> when its uv leave the 0..1 square.</summary>
+    public static PictureRef Resolve(Texture2D texture, bool wraps = false)
+    {
+        if (!wraps && PictureAtlas.Takes(texture) && Shared.TryGet(texture, frame, out var where)) return where;
+        return new PictureRef(Get(texture).Id);
+    }
 
     public static RTexture Get(Texture2D texture)
     {
@@ -64,6 +76,7 @@ internal static unsafe class InterfaceTextures
     {
         frame++;
         if (frame % SweepEveryFrames != 0) return;
+        Shared.Sweep(frame, UnusedFramesBeforeFree);
         Expired.Clear();
         foreach (var (texture, e) in Cache)
             if (frame - e.lastUsed > UnusedFramesBeforeFree) Expired.Add(texture);
@@ -80,5 +93,6 @@ internal static unsafe class InterfaceTextures
     {
         foreach (var e in Cache.Values) Raylib.UnloadTexture(e.gpu);
         Cache.Clear();
+        Shared.Clear();
     }
 }

@@ -19,16 +19,28 @@ internal static class Painter
 
     static byte ToByte(float f) => f <= 0f || float.IsNaN(f) ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
 
-    /// <summary>The texture and uv raylib's own shapes draw flat colour with.</summary>
+    /// <summary>The texture and uv flat colour is drawn with: the white patch of the picture page.</summary>
     public static (uint id, Vector2 uv) FlatTexture()
     {
+        var atlas = InterfaceTextures.atlas;
+        var white = atlas.whiteUv;
+        if (atlas.texture.Id != 0) return (atlas.texture.Id, white);
         var tex = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
         if (tex.Id == 0) return (0, Vector2.Zero);
         return (tex.Id, new Vector2((r.X + r.Width * 0.5f) / tex.Width, (r.Y + r.Height * 0.5f) / tex.Height));
     }
 
+    /// <summary>A picture or flat quad: held-back text under it goes out first.</summary>
     public static void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, RColor color)
+    {
+        DeferredText.BeforeDrawing(Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+        Emit(texture, p0, p1, p2, p3, uv0, uv1, uv2, uv3, color);
+    }
+
+    /// <summary>A quad straight into raylib's batch.</summary>
+    public static void Emit(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, RColor color)
     {
         Rlgl.CheckRenderBatchLimit(4);
@@ -44,6 +56,13 @@ internal static class Painter
     public static void Fan(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, RColor color)
     {
         if (points.Length < 3) return;
+        Vector2 min = points[0], max = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        DeferredText.BeforeDrawing(min, max);
         Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);

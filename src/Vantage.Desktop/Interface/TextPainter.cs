@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantage.Engine;
 using Font = Raylib_cs.Font;
-using Raylib = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
 namespace Vantage.Desktop.Interface;
@@ -38,7 +37,7 @@ internal static class TextPainter
             float w = layout.lineWidths[i] / sx;
             var at = frame.Map(r.x + (r.width - w) * h, top - i * lineH) + down;
             if (text.shadow) Shadow(font, layout.lines[i], at, shadowOffset, rotation, layout.fontSize, shadowColor);
-            Raylib.DrawTextPro(font, layout.lines[i], at, Vector2.Zero, rotation, layout.fontSize, Spacing(layout.fontSize), Painter.ToRaylib(color));
+            GlyphPainter.Draw(font, layout.lines[i], at, rotation, layout.fontSize, Spacing(layout.fontSize), Painter.ToRaylib(color));
         }
     }
 
@@ -55,7 +54,7 @@ internal static class TextPainter
         {
             var at = new Vector2(box.x + (box.width - layout.lineWidths[i]) * h, top + i * layout.lineHeight + pad);
             if (shadow) Shadow(font, layout.lines[i], at, offset, 0f, layout.fontSize, shadowColor);
-            Raylib.DrawTextPro(font, layout.lines[i], at, Vector2.Zero, 0f, layout.fontSize, Spacing(layout.fontSize), Painter.ToRaylib(color));
+            GlyphPainter.Draw(font, layout.lines[i], at, 0f, layout.fontSize, Spacing(layout.fontSize), Painter.ToRaylib(color));
         }
     }
 
@@ -64,7 +63,7 @@ internal static class TextPainter
     {
         var near = Painter.ToRaylib(color * new Color(1f, 1f, 1f, 0.6f));
         var far = Painter.ToRaylib(color * new Color(1f, 1f, 1f, 0.3f));
-        Raylib.DrawTextPro(font, line, at + offset * 1.8f, Vector2.Zero, rotation, size, Spacing(size), far);
-        Raylib.DrawTextPro(font, line, at + offset, Vector2.Zero, rotation, size, Spacing(size), near);
+        GlyphPainter.Draw(font, line, at + offset * 1.8f, rotation, size, Spacing(size), far);
+        GlyphPainter.Draw(font, line, at + offset, rotation, size, Spacing(size), near);
     }
 }

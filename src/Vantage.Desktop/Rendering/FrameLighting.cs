@@ -92,6 +92,21 @@ internal sealed class FrameLighting
         return best;
     }
 
+    /// <summary>
+    /// True when a sphere (centre relative to the eye) lies within a gathered point light's range: outside every
+    /// range the lights add nothing, so the surface can take the program without the per-vertex light loop.
+    /// </summary>
+    public bool PointLightsReach(Vector3 relativeCenter, float radius)
+    {
+        for (int i = 0; i < pointCount; i++)
+        {
+            var l = pointPosRange[i];
+            float reach = l.W + radius;
+            if ((Flat(l) - relativeCenter).LengthSquared() < reach * reach) return true;
+        }
+        return false;
+    }
+
     static Vector3 Flat(Vector4 v) => new(v.X, v.Y, v.Z);
     public static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
 }

@@ -55,6 +55,13 @@ public static class MeshPacker
         return packed;
     }
 
+    /// <summary>True when every face has one normal and one colour, so the mesh packs (and draws) flat.</summary>
+    public static bool IsFlat(EngineMesh mesh)
+    {
+        int count = TriangleIndexCount(mesh, out _);
+        return count > 0 && new Corners(mesh).AllFacesFlat(count);
+    }
+
     static int TriangleIndexCount(EngineMesh mesh, out string error)
     {
         error = null;

@@ -23,11 +23,15 @@ internal static class MeshPrepack
     // weak: a mesh that goes before it is drawn takes its packed copy with it
     static readonly ConditionalWeakTable<EngineMesh, Packed> ready = new();
 
-    /// <summary>Packs every mesh the scene's objects draw, and their stand-ins, spread over the idle cores.</summary>
+    /// <summary>
+    /// Merges the scene's static scenery and packs every mesh its objects draw, the merged ones and the stand-ins
+    /// included, spread over the idle cores.
+    /// </summary>
     public static void PackScene(Scene scene)
     {
         var meshes = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
         var objects = scene.AllObjects;
+        foreach (var batch in StaticBatcher.Build(StaticScenery(objects))) meshes.Add(batch.mesh);
         for (int i = 0; i < objects.Count; i++)
         {
             var mesh = objects[i].GetComponent<MeshRenderer>() != null ? objects[i].GetComponent<MeshFilter>()?.mesh : null;
@@ -38,6 +42,12 @@ internal static class MeshPrepack
         // biggest first, so one large terrain does not finish last on its own
         var work = meshes.OrderByDescending(m => m.triangles.Length).ToArray();
         Parallel.ForEach(work, PackOne);
+    }
+
+    static IEnumerable<MeshRenderer> StaticScenery(IReadOnlyList<GameObject> objects)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<MeshRenderer>() is { staticScenery: true } r) yield return r;
     }
 
     /// <summary>Packs two tiny meshes (one flat, one smooth) so the packer's code is compiled before a scene needs it.</summary>

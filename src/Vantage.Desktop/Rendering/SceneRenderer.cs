@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine;
 using EngineMaterial = Vantage.Engine.Material;
+using EngineMesh = Vantage.Engine.Mesh;
 
 namespace Vantage.Desktop.Rendering;
 
@@ -26,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly OpaqueQueue opaque = new();
     readonly int[] ranges = new int[ClusterCulling.RangeBufferLength];
     Camera[] cameras = new Camera[4];
+    long pass;
+    bool unbatched;
     float pixelsPerUnitAtOne;
     LensRect lens;
 
@@ -102,9 +105,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(texture);
     }
 
-    /// <summary>The program a surface needs, without point lights (those depend on the frame).</summary>
-    static LitVariant VariantOf(GpuMesh gpu, EngineMaterial material) =>
+    /// <summary>The program a surface needs; the point-light loop only where a light this frame reaches it.</summary>
+    static LitVariant VariantOf(GpuMesh gpu, EngineMaterial material, bool pointLit) =>
         (gpu.flat ? LitVariant.Flat : LitVariant.None)
+        | (pointLit ? LitVariant.PointLights : LitVariant.None)
         | (material.doubleSided ? LitVariant.TwoSided : LitVariant.None)
         | (material.mainTexture != null ? LitVariant.Textured : LitVariant.None);
 
@@ -133,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < n; i++) DrawCamera(cameras[i], i == 0, screenW, screenH, renderW, renderH);
         if (mask != null) Raylib.EndScissorMode();
         Array.Clear(cameras, 0, n);
+        MergeNewScenery();
     }
 
     /// <summary>
@@ -225,15 +230,49 @@ internal sealed class SceneRenderer : IDisposable
 
     void CollectVisible(Camera camera, in ViewMath view)
     {
+        pass++;
         var list = Renderables.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || !camera.Sees(mr.gameObject.layer)) continue;
+            if (CoveredByBatch(mr, view)) continue;
+            if (mr.staticScenery && mr.hostBatch == null) unbatched = true;
             var material = mr.sharedMaterial ?? Fallback;
-            if (!Visible(mr, view, out var gpu, out var world, out var distSq)) continue;
-            if (material.isBlended) transparent.Add(mr, distSq);
-            else opaque.Add(gpu, VariantOf(gpu, material), world, material);
+            var mesh = mr.mesh;
+            if (mesh == null || !Visible(mesh, mr.transform.localToWorldMatrix, view, out var gpu, out var world, out var center, out var radius)) continue;
+            var relative = center - view.eye;
+            bool pointLit = light.PointLightsReach(relative, radius);
+            if (material.isBlended) transparent.Add(mr, relative.LengthSquared(), pointLit);
+            else opaque.Add(gpu, VariantOf(gpu, material, pointLit), world, material);
         }
+    }
+
+    /// <summary>True when a merged batch draws this renderer; the batch is queued with the first of its members seen.</summary>
+    bool CoveredByBatch(MeshRenderer mr, in ViewMath view)
+    {
+        var batch = StaticBatch.Of(mr);
+        if (batch == null) return false;
+        if (batch.seenFrame == pass) return !batch.broken;
+        batch.seenFrame = pass;
+        if (!batch.Holds()) return false;
+        if (Visible(batch.mesh, batch.placement, view, out var gpu, out var world, out var center, out var radius))
+            opaque.Add(gpu, VariantOf(gpu, batch.material, light.PointLightsReach(center - view.eye, radius)), world, batch.material);
+        return true;
+    }
+
+    /// <summary>Scenery that appeared since the last frame is merged now (a prepared scene's was merged as it was built).</summary>
+    void MergeNewScenery()
+    {
+        if (!unbatched) return;
+        unbatched = false;
+        StaticBatcher.Build(MeshRenderers());
+    }
+
+    static IEnumerable<MeshRenderer> MeshRenderers()
+    {
+        var list = Renderables.Renderers;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is MeshRenderer mr) yield return mr;
     }
 
     void Bind(ref LitVariant? bound, LitVariant variant)
@@ -241,24 +280,21 @@ internal sealed class SceneRenderer : IDisposable
         if (bound == variant) return;
         if (bound != null) lit.End();
         bound = variant;
-        lit = programs[(int)(variant | (light.pointCount > 0 ? LitVariant.PointLights : LitVariant.None))];
+        lit = programs[(int)variant];
         lit.Begin(light);
     }
 
-    bool Visible(MeshRenderer mr, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out float distSq)
+    bool Visible(EngineMesh mesh, in Matrix4x4 placed, in ViewMath view, out GpuMesh gpu, out Matrix4x4 world, out Vector3 center, out float radius)
     {
-        gpu = null;
-        world = default;
-        distSq = 0f;
-        var mesh = mr.mesh;
-        if (mesh == null) return false;
+        world = placed;
+        center = default;
+        radius = 0f;
         gpu = meshes.Get(mesh);
         if (gpu == null) return false;
-        world = mr.transform.localToWorldMatrix;
-        var center = Vector3.Transform(gpu.localCenter, world);
-        distSq = (center - view.eye).LengthSquared();
+        center = Vector3.Transform(gpu.localCenter, world);
+        float distSq = (center - view.eye).LengthSquared();
         float scale = MaxScale(world);
-        float radius = gpu.localRadius * scale;
+        radius = gpu.localRadius * scale;
         // wholly inside the fog: it would come out as plain fog colour, which the sky shows there anyway
         if (distSq > Square(light.fogOpaqueDistance + radius)) return false;
         if (!view.SphereVisible(center, radius)) return false;
@@ -278,6 +314,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             var mr = transparent[i];
+            bool pointLit = transparent.PointLit(i);
             var gpu = meshes.Get(mr.mesh);
             var material = mr.sharedMaterial ?? Fallback;
             if (water.Draws(material))
@@ -287,7 +324,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawWater(gpu, mr.transform.localToWorldMatrix, material, view);
                 continue;
             }
-            Bind(ref bound, VariantOf(gpu, material));
+            Bind(ref bound, VariantOf(gpu, material, pointLit));
             Rlgl.SetBlendMode(material.additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(gpu, mr.transform.localToWorldMatrix, material, view, view);
         }

@@ -14,7 +14,9 @@ namespace Vantage.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
-    const int Columns = 12, Rows = 36;
+    // Each quad costs the frame thread its set-up; a finer grid changes no pixel by more than 4 levels of 255, while a
+    // per-pixel gradient costs the fill threads about 7 ns a pixel, more than the set-up saved.
+    const int Columns = 6, Rows = 18;
     /// <summary>Just in front of the far plane (the depth test is off, but the far clip still applies).</summary>
     const float FarDepth = -0.999999f;
     readonly Vector3[] colors = new Vector3[(Columns + 1) * (Rows + 1)];

@@ -5,8 +5,14 @@ namespace Vantage.Desktop.Rendering;
 /// <summary>Blended renderers of one camera, sorted far to near; arrays are reused frame to frame.</summary>
 internal sealed class TransparentQueue
 {
+    struct Entry
+    {
+        public MeshRenderer renderer;
+        public bool pointLit;
+    }
+
     float[] keys = new float[64];
-    MeshRenderer[] items = new MeshRenderer[64];
+    Entry[] items = new Entry[64];
 
     public int Count { get; private set; }
 
@@ -16,7 +22,8 @@ internal sealed class TransparentQueue
         Count = 0;
     }
 
-    public void Add(MeshRenderer r, float distanceSquared)
+    /// <summary><paramref name="pointLit"/>: a point light of the frame reaches it.</summary>
+    public void Add(MeshRenderer r, float distanceSquared, bool pointLit)
     {
         if (Count == keys.Length)
         {
@@ -24,10 +31,12 @@ internal sealed class TransparentQueue
             Array.Resize(ref items, Count * 2);
         }
         keys[Count] = -distanceSquared;
-        items[Count++] = r;
+        items[Count++] = new Entry { renderer = r, pointLit = pointLit };
     }
 
     public void SortFarToNear() => Array.Sort(keys, items, 0, Count);
 
-    public MeshRenderer this[int i] => items[i];
+    public MeshRenderer this[int i] => items[i].renderer;
+
+    public bool PointLit(int i) => items[i].pointLit;
 }

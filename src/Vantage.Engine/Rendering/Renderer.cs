@@ -9,6 +9,15 @@ public abstract class Renderer : Behaviour
     public bool castShadows = true;
     public bool receiveShadows = true;
 
+    /// <summary>
+    /// Scenery that stays where it is, with its mesh and material: the host may draw it merged with its neighbours.
+    /// Moving or changing it is still safe; the host then draws it on its own again.
+    /// </summary>
+    public bool staticScenery;
+
+    /// <summary>The host's own note on this renderer (which merged draw covers it); the engine never reads it.</summary>
+    public object hostBatch;
+
     /// <summary>The material shared with other renderers (templates hand the same one around).</summary>
     public Material sharedMaterial
     {
