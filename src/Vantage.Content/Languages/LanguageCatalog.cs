@@ -57,7 +57,7 @@ public sealed class LanguageCatalog
         {
             try
             {
-                var file = JsonSerializer.Deserialize<LanguageFile>(json)
+                var file = JsonSerializer.Deserialize(json, LanguageJsonContext.Default.LanguageFile)
                     ?? throw new InvalidDataException("the file is empty");
                 if (file.format != 1) throw new InvalidDataException($"format {file.format} is not one this game reads");
                 file.strings ??= new();

@@ -1,22 +1,14 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vantage.Content.Levels;
 
 /// <summary>Parses level and mission files; unknown fields are errors so a misspelt field never goes unnoticed.</summary>
 public static class LevelJson
 {
-    static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     public static LevelData ParseLevel(string json, string source)
     {
-        var data = Parse<LevelData>(json, source);
+        var data = Parse(json, source, LevelJsonContext.Default.LevelData);
         data.source = source;
         LevelValidator.Validate(data);
         return data;
@@ -24,17 +16,17 @@ public static class LevelJson
 
     public static MissionPlan ParseMissions(string json, string source)
     {
-        var plan = Parse<MissionPlan>(json, source);
+        var plan = Parse(json, source, LevelJsonContext.Default.MissionPlan);
         plan.source = source;
         MissionPlanValidator.Validate(plan);
         return plan;
     }
 
-    static T Parse<T>(string json, string source) where T : class
+    static T Parse<T>(string json, string source, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
+            return JsonSerializer.Deserialize(json, type)
                 ?? throw LevelDataException.At(source, null, "the file holds no data");
         }
         catch (JsonException e)
