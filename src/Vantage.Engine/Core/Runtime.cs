@@ -218,6 +218,16 @@ public static class Runtime
 
     // Tags --------------------------------------------------------------------------------------
 
+    internal static void ReserveTag(string tag, int room)
+    {
+        if (tag == null) return;
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>(room);
+        else list.EnsureCapacity(room);
+    }
+
+    internal static int CountAllWithTag(string tag) =>
+        tag != null && byTag.TryGetValue(tag, out var list) ? list.Count : 0;
+
     static void AddToTagIndex(GameObject go)
     {
         if (!byTag.TryGetValue(go.tag, out var list)) byTag[go.tag] = list = new List<GameObject>();

@@ -127,7 +127,10 @@ public class position_distributor : Behaviour
     }
 
     readonly List<attacking_request> waiting_attackers = new(32);
+    readonly StepRoutine serve_waiting_attackers;
     Coroutine attacking_server;
+
+    public position_distributor() => serve_waiting_attackers = new StepRoutine(serve_each_frame);
 
     /// <summary>
     /// Never gives up: from the next frame on, one candidate per frame until a free one comes up; a requester
@@ -138,19 +141,17 @@ public class position_distributor : Behaviour
         if (attacking_server == null || attacking_server.isDone)
         {
             waiting_attackers.Clear();
-            attacking_server = StartCoroutine(serve_waiting_attackers());
+            attacking_server = StartCoroutine(serve_waiting_attackers);
             if (attacking_server == null) return;
         }
         waiting_attackers.Add(new attacking_request { taker = attack_script, recieve = recieve, candidate = -1, since_frame = Time.frameCount });
     }
 
-    IEnumerator serve_waiting_attackers()
+    // A request is first served the frame after it was made, so serving at the start finds nothing to do.
+    bool serve_each_frame()
     {
-        while (true)
-        {
-            yield return null;
-            serve_attacking_requests();
-        }
+        serve_attacking_requests();
+        return true;
     }
 
     void serve_attacking_requests()
