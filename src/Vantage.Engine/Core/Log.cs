@@ -26,7 +26,8 @@ public static class Log
     {
         lock (Gate)
         {
-            capture = new List<string>();
+            // room for a run's lines, so logging in play does not grow the list
+            capture = new List<string>(1024);
             return capture;
         }
     }
