@@ -57,6 +57,9 @@ public sealed class Autopilot : Behaviour
         current.level = Math.Max(1, level);
         current.idle = idle;
         current.quitWhenMissionEnds = quitWhenMissionEnds;
+        // Their tables are made on first use, which would be the first aim of a mission.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AimHand).TypeHandle);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AimMath).TypeHandle);
         return current;
     }
 

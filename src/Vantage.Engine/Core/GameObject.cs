@@ -27,6 +27,7 @@ public sealed class GameObject
         transform.owner = this;
         components.Add(transform);
         MessagePrewarm.Notice(typeof(Transform));
+        ComparerWarmup.For(typeof(Transform));
         Runtime.Register(this);
     }
 
@@ -84,6 +85,7 @@ public sealed class GameObject
         c.owner = this;
         components.Add(c);
         MessagePrewarm.Notice(c.GetType());
+        ComparerWarmup.For(c.GetType());
         Runtime.OnComponentAdded(c);
     }
 

@@ -19,17 +19,16 @@ public class WholeMissionAllocationTests
 
     public WholeMissionAllocationTests(ITestOutputHelper output) => this.output = output;
 
-    // What is left, within the bound: every timed sequence started in play makes its runner and iterator (about
-    // 200 B: the start button's, a rocket's blast, an air strike, a soldier sent to wait for a firing point); a
-    // soldier of a level's hidden groups binds its pose when the group is called (about 2.3 KB); and, first in a
-    // process, a few engine lists meet their element type's comparer. Everything built, fired or spawned comes
-    // from what the scene build made (pools, bound messages, particles, colliders indexed).
+    // Everything built, fired, spawned or started in play comes from what the scene build made: pools sized from the
+    // level's own wave plan, bound messages, routines made with their owners, lists and comparers made ready.
     [Theory]
-    [InlineData(1, 4_000)]      // a perch, the walk-through's hints, the golden bullet
-    [InlineData(5, 6_000)]      // a boat, a humvee
-    [InlineData(6, 6_000)]      // a helicopter ride, towers, rockets and air strikes
-    [InlineData(13, 8_000)]     // towers, paratroopers, helicopters brought down
-    public void A_whole_mission_allocates_next_to_nothing_after_its_scene_came_to_life(int level, int bound)
+    [InlineData(1)]      // a perch, the walk-through's hints, the golden bullet
+    [InlineData(5)]      // a boat, a humvee
+    [InlineData(6)]      // a helicopter ride, towers, rockets and air strikes
+    [InlineData(13)]     // towers, paratroopers, helicopters brought down
+    [InlineData(21)]     // a boat under five waves
+    [InlineData(29)]     // fourteen waves on a perch, vehicles after each
+    public void A_whole_mission_allocates_nothing_after_its_scene_came_to_life(int level)
     {
         using var run = new MissionRun(level);
         run.Start();
@@ -53,7 +52,7 @@ public class WholeMissionAllocationTests
         Assert.Equal("win", RunReport.outcome);
         output.WriteLine($"level {level}: {total:N0} B after the start, in {frames.Count} frames");
         foreach (var (frame, bytes) in frames) output.WriteLine($"frame {frame}: {bytes:N0} B");
-        Assert.True(total <= bound, $"level {level}: {total:N0} bytes over the mission (at most {bound:N0}), first in frames " +
-                                    string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)")));
+        Assert.True(total == 0, $"level {level}: {total:N0} bytes over the mission, first in frames " +
+                                string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)")));
     }
 }
