@@ -32,7 +32,7 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>The levels won in this run, in the order they were won.</summary>
     public static IReadOnlyList<int> levelsWon => won;
-    static readonly List<int> won = new();
+    static readonly List<int> won = new(Vantage.Content.Levels.MissionPlan.LevelCount);
 
     readonly Tapper taps = new(tap_finger);
     readonly MissionPilot pilot = new();

@@ -718,6 +718,7 @@ public static class Runtime
     /// <summary>Drops every object and scene and restores clocks; used by hosts and tests.</summary>
     public static void Reset(int seed = 1)
     {
+        Log.Prepare();
         foreach (var go in liveObjects.ToArray()) { go.removed = true; go.activeInHierarchyFlag = false; }
         liveObjects.Clear();
         byTag.Clear();
