@@ -1,5 +1,6 @@
 using Vantage.Content.Tests.EndToEnd;
 using Vantage.Engine;
+using Vantage.Content;
 using Vantage.Game;
 using Xunit.Abstractions;
 
@@ -17,7 +18,12 @@ public class WholeMissionAllocationTests
 
     readonly ITestOutputHelper output;
 
-    public WholeMissionAllocationTests(ITestOutputHelper output) => this.output = output;
+    public WholeMissionAllocationTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        // as the game's start does: every component's receivers bound, whatever the tests before this one touched
+        MessagePrewarm.PrepareComponentsOf(new[] { typeof(Runtime).Assembly, typeof(GameManager).Assembly, typeof(ContentCatalog).Assembly });
+    }
 
     // Everything built, fired, spawned or started in play comes from what the scene build made: pools sized from the
     // level's own wave plan, bound messages, routines made with their owners, lists and comparers made ready.
