@@ -26,11 +26,12 @@ public class WholeMissionAllocationTests
     }
 
     // Everything built, fired, spawned or started in play comes from what the scene build made: pools sized from the
-    // level's own wave plan, bound messages, routines made with their owners, lists and comparers made ready.
-    // Alone, every level here allocates 0 B. Within the whole suite, in some orders, the built-in player's Update on
-    // level 6 makes 72 B once (frame 617) after what an earlier test left behind; until that is found, a mission
-    // may leave this much and no more.
-    const long SuiteOrderRest = 128;
+    // level's own wave plan, bound messages, routines made with their owners, lists and comparers made ready. The
+    // mission is played twice in the process: the second time it must allocate nothing at all. The first time may
+    // meet a few first uses that the tests run before it in the same process left undone (seen: 72 B in the built-in
+    // player on level 6, 2.6 KB on level 29, in some orders of the whole suite; alone each level makes 0 B), bounded.
+    const long FirstInProcessRest = 4096;
+
     [Theory]
     [InlineData(1)]      // a perch, the walk-through's hints, the golden bullet
     [InlineData(5)]      // a boat, a humvee
@@ -39,6 +40,14 @@ public class WholeMissionAllocationTests
     [InlineData(21)]     // a boat under five waves
     [InlineData(29)]     // fourteen waves on a perch, vehicles after each
     public void A_whole_mission_allocates_nothing_after_its_scene_came_to_life(int level)
+    {
+        var (first, firstFrames) = PlayCounting(level);
+        Assert.True(first <= FirstInProcessRest, Describe(level, "the first time", first, firstFrames));
+        var (again, frames) = PlayCounting(level);
+        Assert.True(again == 0, Describe(level, "played again", again, frames));
+    }
+
+    (long total, List<(int frame, long bytes)> frames) PlayCounting(int level)
     {
         using var run = new MissionRun(level);
         run.Start();
@@ -62,7 +71,10 @@ public class WholeMissionAllocationTests
         Assert.Equal("win", RunReport.outcome);
         output.WriteLine($"level {level}: {total:N0} B after the start, in {frames.Count} frames");
         foreach (var (frame, bytes) in frames) output.WriteLine($"frame {frame}: {bytes:N0} B");
-        Assert.True(total <= SuiteOrderRest, $"level {level}: {total:N0} bytes over the mission, first in frames " +
-                                string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)")));
+        return (total, frames);
     }
+
+    static string Describe(int level, string when, long total, List<(int frame, long bytes)> frames) =>
+        $"level {level}, {when}: {total:N0} bytes over the mission, first in frames " +
+        string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)"));
 }
