@@ -32,7 +32,7 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>The levels won in this run, in the order they were won.</summary>
     public static IReadOnlyList<int> levelsWon => won;
-    static readonly List<int> won = new();
+    static readonly List<int> won = new(Vantage.Content.Levels.MissionPlan.LevelCount);
 
     readonly Tapper taps = new(tap_finger);
     readonly MissionPilot pilot = new();
@@ -57,8 +57,16 @@ public sealed class Autopilot : Behaviour
         current.level = Math.Max(1, level);
         current.idle = idle;
         current.quitWhenMissionEnds = quitWhenMissionEnds;
+        // Made on first use, which would be the first aim of a mission and its last frame: the aiming tables, and
+        // the number formats and buffers of the line that reports the mission.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AimHand).TypeHandle);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AimMath).TypeHandle);
+        _ = MissionLine(current.level, true, 0f, 0);
         return current;
     }
+
+    static string MissionLine(int level, bool won, float seconds, int kills) =>
+        $"autopilot: level {level} {(won ? "won" : "lost")} after {seconds:0} s, {kills} kills";
 
     protected internal override void OnDestroy()
     {
@@ -139,8 +147,7 @@ public sealed class Autopilot : Behaviour
         {
             winCounted = true;
             if (hud.game_status) won.Add(GameManager.level_no);
-            Log.Line($"autopilot: level {GameManager.level_no} {(hud.game_status ? "won" : "lost")} after {Time.time - missionStart:0} s, " +
-                     $"{GameManager.soldier_killed} kills");
+            Log.Line(MissionLine(GameManager.level_no, hud.game_status, Time.time - missionStart, GameManager.soldier_killed));
         }
         if (hud.is_game_ended)
         {

@@ -14,6 +14,8 @@ public sealed class TargetList
     const int expected_enemies = 64;
 
     readonly Dictionary<GameObject, AimTarget> known = new(expected_enemies);
+    // the view of the values is made on first use; taken here, so a new mission's clearing makes no garbage
+    readonly Dictionary<GameObject, AimTarget>.ValueCollection knownTargets;
     readonly List<GameObject> gone = new(expected_enemies);
     // targets of enemies gone from play, reused for the next ones (soldiers come back from their pool)
     readonly Stack<AimTarget> spare = Spares(expected_enemies);
@@ -21,6 +23,8 @@ public sealed class TargetList
     // one list for every look-up of an enemy's colliders, so a new target makes no garbage
     readonly List<Collider> parts = new(expected_enemies);
     int lastRefresh = -refresh_frames;
+
+    public TargetList() => knownTargets = known.Values;
 
     public void Refresh(int frame)
     {
@@ -49,7 +53,7 @@ public sealed class TargetList
 
     public void Clear()
     {
-        foreach (var target in known.Values) Spare(target);
+        foreach (var target in knownTargets) Spare(target);
         known.Clear();
         alive.Clear();
         lastRefresh = -refresh_frames;

@@ -12,6 +12,7 @@ public sealed class Coroutine
     internal float resumeAtGameTime;
     internal float resumeAtRealTime;
     internal int lastStepFrame;
+    internal bool listed;
     public bool isDone { get; internal set; }
 }
 
@@ -33,10 +34,28 @@ internal static class Coroutines
             Log.Line($"Coroutine couldn't be started because the game object '{owner.owner?.name}' is inactive!");
             return null;
         }
-        var co = new Coroutine { owner = owner, root = routine };
+        var co = routine is Routine reusable ? Rearm(reusable) : new Coroutine();
+        co.owner = owner;
+        co.root = routine;
         co.stack.Push(routine);
-        Running.Add(co);
+        if (!co.listed)
+        {
+            co.listed = true;
+            Running.Add(co);
+        }
         Step(co);
+        return co;
+    }
+
+    // A routine keeps its runner: a run still listed (going, or finished this frame) is begun anew in its place.
+    static Coroutine Rearm(Routine routine)
+    {
+        var co = routine.runner;
+        co.stack.Clear();
+        co.waitingOn = null;
+        co.isDone = false;
+        co.lastStepFrame = 0;
+        routine.Rewind();
         return co;
     }
 
@@ -79,7 +98,7 @@ internal static class Coroutines
         if (anyFinished)
         {
             anyFinished = false;
-            Running.RemoveAll(static c => c.isDone);
+            Running.RemoveAll(Unlist);
         }
     }
 
@@ -146,8 +165,16 @@ internal static class Coroutines
         }
     }
 
+    static readonly Predicate<Coroutine> Unlist = static c =>
+    {
+        if (!c.isDone) return false;
+        c.listed = false;
+        return true;
+    };
+
     public static void Reset()
     {
+        foreach (var co in Running) co.listed = false;
         Running.Clear();
         anyFinished = false;
     }

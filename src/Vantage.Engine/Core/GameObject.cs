@@ -27,6 +27,7 @@ public sealed class GameObject
         transform.owner = this;
         components.Add(transform);
         MessagePrewarm.Notice(typeof(Transform));
+        ComparerWarmup.For(typeof(Transform));
         Runtime.Register(this);
     }
 
@@ -84,6 +85,7 @@ public sealed class GameObject
         c.owner = this;
         components.Add(c);
         MessagePrewarm.Notice(c.GetType());
+        ComparerWarmup.For(c.GetType());
         Runtime.OnComponentAdded(c);
     }
 
@@ -206,6 +208,13 @@ public sealed class GameObject
     public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Runtime.FindAllWithTag(tag, results);
     /// <summary>Counts active objects with the tag without allocating.</summary>
     public static int CountWithTag(string tag) => Runtime.CountWithTag(tag);
+    /// <summary>Counts every object with the tag, asleep or active (pooled copies included).</summary>
+    public static int CountAllWithTag(string tag) => Runtime.CountAllWithTag(tag);
+    /// <summary>
+    /// Makes room in the tag index for <paramref name="room"/> objects with the tag, so objects that take it in
+    /// play (a soldier tagged dead when he falls) cost nothing. Call it while the scene is built or wakes.
+    /// </summary>
+    public static void ReserveTag(string tag, int room) => Runtime.ReserveTag(tag, room);
     /// <summary>The first active object with this name; a path "a/b" walks children.</summary>
     public static GameObject Find(string name) => Runtime.FindByName(name);
 

@@ -12,6 +12,15 @@ public static class Log
     /// <summary>When false, lines are only captured (keeps test output quiet).</summary>
     public static bool EchoToConsole = true;
 
+    /// <summary>
+    /// Makes standard error's writer (several kilobytes, made on its first use) now, at the start, so a first line in
+    /// the middle of a mission costs only its text.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (EchoToConsole) _ = Console.Error;
+    }
+
     public static void Line(string message)
     {
         lock (Gate)
@@ -26,7 +35,8 @@ public static class Log
     {
         lock (Gate)
         {
-            capture = new List<string>();
+            // room for a run's lines, so logging in play does not grow the list
+            capture = new List<string>(1024);
             return capture;
         }
     }

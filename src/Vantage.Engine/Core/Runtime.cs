@@ -127,7 +127,7 @@ public static class Runtime
         if (c is not Behaviour b) return;
         b.order = OrderOf(b);
         b.callbacks = CallbackTable.For(b.GetType());
-        Guard(b, "Awake", static x => x.Awake());
+        Guard(b, "Awake", CallAwake);
         if (b.enabled && b.owner.activeInHierarchyFlag && !b.destroyed) CallEnable(b);
     }
 
@@ -136,7 +136,7 @@ public static class Runtime
     static void CallEnable(Behaviour b)
     {
         b.enableCalled = true;
-        Guard(b, "OnEnable", static x => x.OnEnable());
+        Guard(b, "OnEnable", CallOnEnable);
         if (!b.started && !pendingStarts.Contains(b)) pendingStarts.Add(b);
     }
 
@@ -144,7 +144,7 @@ public static class Runtime
     {
         if (!b.enableCalled) return;
         b.enableCalled = false;
-        Guard(b, "OnDisable", static x => x.OnDisable());
+        Guard(b, "OnDisable", CallOnDisable);
     }
 
     internal static void OnComponentAdded(Component c)
@@ -217,6 +217,16 @@ public static class Runtime
     }
 
     // Tags --------------------------------------------------------------------------------------
+
+    internal static void ReserveTag(string tag, int room)
+    {
+        if (tag == null) return;
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>(room);
+        else list.EnsureCapacity(room);
+    }
+
+    internal static int CountAllWithTag(string tag) =>
+        tag != null && byTag.TryGetValue(tag, out var list) ? list.Count : 0;
 
     static void AddToTagIndex(GameObject go)
     {
@@ -420,7 +430,7 @@ public static class Runtime
             Coroutines.StopAll(b);
             TimedCalls.Cancel(b, null);
             c.destroyed = true;
-            Guard(b, "OnDestroy", static x => x.OnDestroy());
+            Guard(b, "OnDestroy", CallOnDestroy);
         }
         c.destroyed = true;
         c.owner.DetachComponent(c);
@@ -446,7 +456,7 @@ public static class Runtime
         {
             var c = go.components[i];
             c.destroyed = true;
-            if (c is Behaviour b && b.awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            if (c is Behaviour b && b.awoken) Guard(b, "OnDestroy", CallOnDestroy);
         }
         var children = go.transform.children;
         while (children.Count > 0)
@@ -498,12 +508,16 @@ public static class Runtime
     // the copy gets it back whole when it is reused.
     static void HidePart(GameObject go) => go.SetActive(false);
 
+    // Made with the class: a lambda's delegate is made on its first call, and the first compaction comes in play.
+    static readonly Predicate<GameObject> IsRemoved = static g => g.removed;
+    static readonly Predicate<Behaviour> IsDestroyed = static b => b.destroyed;
+
     static void Compact()
     {
         removedSinceCompact = false;
-        liveObjects.RemoveAll(static g => g.removed);
-        startedBehaviours.RemoveAll(static b => b.destroyed);
-        pendingStarts.RemoveAll(static b => b.destroyed);
+        liveObjects.RemoveAll(IsRemoved);
+        startedBehaviours.RemoveAll(IsDestroyed);
+        pendingStarts.RemoveAll(IsDestroyed);
     }
 
     internal static void DontDestroyOnLoad(GameObject go)
@@ -572,7 +586,7 @@ public static class Runtime
                 b.started = true;
                 any = true;
                 InsertStarted(b);
-                Guard(b, "Start", static x => x.Start());
+                Guard(b, "Start", CallStart);
             }
             if (!any) break;
         }
@@ -654,6 +668,11 @@ public static class Runtime
         guiEnd?.Invoke();
     }
 
+    // Made with the class: a lambda's delegate is made on its first call, and the first removal of a process
+    // (a soldier's body) comes in play.
+    static readonly Action<Behaviour> CallAwake = static x => x.Awake(), CallStart = static x => x.Start(),
+        CallOnEnable = static x => x.OnEnable(), CallOnDisable = static x => x.OnDisable(), CallOnDestroy = static x => x.OnDestroy();
+
     internal static void Guard(Behaviour b, string what, Action<Behaviour> call)
     {
         try { call(b); }
@@ -699,6 +718,7 @@ public static class Runtime
     /// <summary>Drops every object and scene and restores clocks; used by hosts and tests.</summary>
     public static void Reset(int seed = 1)
     {
+        Log.Prepare();
         foreach (var go in liveObjects.ToArray()) { go.removed = true; go.activeInHierarchyFlag = false; }
         liveObjects.Clear();
         byTag.Clear();

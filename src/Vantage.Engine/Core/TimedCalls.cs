@@ -18,6 +18,8 @@ internal static class TimedCalls
     }
 
     static readonly List<Entry> Pending = new(128);
+    // made with the class, not on the first call in play
+    static readonly Predicate<Entry> IsCancelled = static x => x.cancelled;
     static long nextSequence;
 
     public static void Schedule(Behaviour owner, string name, float delay, float repeat)
@@ -76,7 +78,7 @@ internal static class TimedCalls
             try { e.call(e.owner); }
             catch (Exception ex) when (!Runtime.rethrowExceptions) { Runtime.LogException(e.owner, e.name, ex); }
         }
-        Pending.RemoveAll(static x => x.cancelled);
+        Pending.RemoveAll(IsCancelled);
     }
 
     // Earliest due entry (ties by scheduling order) that is due now; -1 when none.

@@ -15,7 +15,8 @@ public enum NavMeshPathStatus
 /// <summary>A computed path: its corner points at ground height and whether it reaches the goal. Reuse one to avoid allocation.</summary>
 public sealed class NavMeshPath
 {
-    Vector3[] buffer = new Vector3[16];
+    // room for a long way round from the start: a pooled soldier's agent growing it in play would make garbage
+    Vector3[] buffer = new Vector3[64];
 
     public int cornerCount { get; private set; }
     public NavMeshPathStatus status { get; internal set; } = NavMeshPathStatus.PathInvalid;

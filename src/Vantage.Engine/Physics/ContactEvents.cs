@@ -32,7 +32,8 @@ internal static class ContactEvents
     static readonly List<Pair> pairs = new(256);
     static readonly Dictionary<long, int> pairIndex = new(256);
     static readonly List<Event> events = new(64);
-    static readonly List<Collider> candidates = new(64);
+    // a scene's first step sweeps every collider that just appeared, and the widest query finds hundreds
+    static readonly List<Collider> candidates = new(1024);
     static readonly List<Behaviour> receivers = new(16);
     static readonly Collision collision = new();
     const int MaxScreenedTriggers = 128;

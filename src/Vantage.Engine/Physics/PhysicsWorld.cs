@@ -140,10 +140,14 @@ internal static class PhysicsWorld
         }
     }
 
+    // made with the class: a lambda's delegate is made on its first call, which comes in play
+    static readonly Predicate<Collider> IsHole = static c => c == null, IsGone = static c => !c.registered;
+    static readonly Predicate<Rigidbody> IsBodyHole = static b => b == null;
+
     static void Compact()
     {
-        if (holes > 0) { colliders.RemoveAll(static c => c == null); holes = 0; }
-        if (bodyHoles > 0) { bodies.RemoveAll(static b => b == null); bodyHoles = 0; }
+        if (holes > 0) { colliders.RemoveAll(IsHole); holes = 0; }
+        if (bodyHoles > 0) { bodies.RemoveAll(IsBodyHole); bodyHoles = 0; }
     }
 
     // Step ---------------------------------------------------------------------------------------
@@ -282,7 +286,7 @@ internal static class PhysicsWorld
     public static void ForgetScratch()
     {
         wakeBuffer.Clear();
-        recent.RemoveAll(static c => !c.registered);
+        recent.RemoveAll(IsGone);
         ContactSolver.ForgetScratch();
         ContactEvents.ForgetScratch();
     }

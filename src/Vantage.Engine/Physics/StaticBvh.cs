@@ -23,11 +23,14 @@ internal sealed class StaticBvh
     const int MaxLeafItems = 2;
     const int Bins = 12;
 
-    Node[] nodes = new Node[64];
+    // Room for a level's props from the start: what comes to rest in play (wrecks, bodies, barrels) rebuilds the
+    // tree, and outgrowing these would make new arrays in the middle of a mission.
+    const int ExpectedItems = 256;
+    Node[] nodes = new Node[3 * ExpectedItems];
     int nodeCount;
-    Collider[] items = new Collider[32];
-    PaddedBox[] boxes = new PaddedBox[32];
-    Vector3[] centroid = new Vector3[32];
+    Collider[] items = new Collider[ExpectedItems];
+    PaddedBox[] boxes = new PaddedBox[ExpectedItems];
+    Vector3[] centroid = new Vector3[ExpectedItems];
     int itemCount;
     int groundCount;   // terrain items, kept at the front of the slots and out of the tree
     readonly RayWalkStack stack = new(64);

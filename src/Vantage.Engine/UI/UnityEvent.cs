@@ -3,12 +3,13 @@ namespace Vantage.Engine;
 /// <summary>
 /// A list of listeners called in the order they were added. A listener that throws is logged and the rest still
 /// run (tests that ask for exceptions get them). Listeners added or removed during a call take effect next call.
+/// The listeners are copied for calling when they change (the interface is wired while the scene is built), so
+/// a first press in play makes no garbage.
 /// </summary>
 public class UnityEvent
 {
     readonly List<Action> listeners = new();
     Action[] snapshot = Array.Empty<Action>();
-    bool dirty;
 
     public int listenerCount => listeners.Count;
 
@@ -16,34 +17,28 @@ public class UnityEvent
     {
         ArgumentNullException.ThrowIfNull(call);
         listeners.Add(call);
-        dirty = true;
+        snapshot = listeners.ToArray();
     }
 
     public void RemoveListener(Action call)
     {
-        if (listeners.Remove(call)) dirty = true;
+        if (listeners.Remove(call)) snapshot = listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        dirty = true;
+        snapshot = listeners.ToArray();
     }
 
     public void Invoke()
     {
-        var calls = Snapshot();
+        var calls = snapshot;
         for (int i = 0; i < calls.Length; i++)
         {
             try { calls[i](); }
             catch (Exception e) when (!Runtime.rethrowExceptions) { EventLog.Failed(e); }
         }
-    }
-
-    Action[] Snapshot()
-    {
-        if (dirty) { snapshot = listeners.ToArray(); dirty = false; }
-        return snapshot;
     }
 }
 
@@ -52,7 +47,6 @@ public class UnityEvent<T0>
 {
     readonly List<Action<T0>> listeners = new();
     Action<T0>[] snapshot = Array.Empty<Action<T0>>();
-    bool dirty;
 
     public int listenerCount => listeners.Count;
 
@@ -60,23 +54,22 @@ public class UnityEvent<T0>
     {
         ArgumentNullException.ThrowIfNull(call);
         listeners.Add(call);
-        dirty = true;
+        snapshot = listeners.ToArray();
     }
 
     public void RemoveListener(Action<T0> call)
     {
-        if (listeners.Remove(call)) dirty = true;
+        if (listeners.Remove(call)) snapshot = listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        dirty = true;
+        snapshot = listeners.ToArray();
     }
 
     public void Invoke(T0 arg)
     {
-        if (dirty) { snapshot = listeners.ToArray(); dirty = false; }
         var calls = snapshot;
         for (int i = 0; i < calls.Length; i++)
         {

@@ -65,7 +65,8 @@ public static class enemy_bullet_pool
     {
         if (template == null) return;
         ScenePools.Prewarm(template, count);
-        SpareFor(template);
+        // room for every round built ahead to be put away at once, so retiring one never grows the stack in play
+        SpareFor(template).EnsureCapacity(count);
     }
 
     static Stack<GameObject> SpareFor(Template template)

@@ -239,7 +239,7 @@ public class enemy_controller : Behaviour
     void died_actions()
     {
         is_soldier_dead = true;
-        gameObject.tag = "dead_soldier";
+        gameObject.tag = enemy_damage.dead_tag;
         GameManager.soldier_killed += 1;
         gui_script?.update_soldier_killed();
         Destroy(gameObject, removal_delay);

@@ -12,6 +12,7 @@ public class enemy_damage : Behaviour
 {
     const float removal_delay = 5f;
     const float instant_kill = 1000f;
+    public const string dead_tag = "dead_soldier";
 
     public int health_value = 100;
     public bool is_dead;
@@ -74,7 +75,7 @@ public class enemy_damage : Behaviour
     {
         stand_down();
         if (navmesh != null) navmesh.isStopped = true;
-        gameObject.tag = "dead_soldier";
+        gameObject.tag = dead_tag;
         GameManager.soldier_killed += 1;
         GameObject.FindWithTag("ingamegui")?.GetComponent<InGameGUI>()?.update_soldier_killed();
         GameObject.FindWithTag("interactive_sound")?.SendMessage("play_you_spotted", SendMessageOptions.DontRequireReceiver);

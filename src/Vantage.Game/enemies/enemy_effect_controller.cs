@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -35,12 +34,22 @@ public class enemy_effect_controller : Behaviour
         if (player_obj != null) player_obj.transform.LookAt(killer.transform.position);
         if (touch_script != null) touch_script.enabled = false;
         Time.timeScale = slow_motion_scale;
-        StartCoroutine(finish_when_faded());
+        StartCoroutine(finish_when_faded);
     }
 
-    IEnumerator finish_when_faded()
+    readonly StepRoutine finish_when_faded;
+
+    public enemy_effect_controller() => finish_when_faded = new StepRoutine(finish_once_faded);
+
+    bool finish_once_faded()
     {
-        while (fade_progress() < 1f) yield return null;
+        if (fade_progress() < 1f) return true;
+        finish();
+        return false;
+    }
+
+    void finish()
+    {
         if (enemy_anim != null && !enemy_anim.isDestroyed)
             enemy_anim.transform.root.gameObject.SendMessage("start_killing_player", SendMessageOptions.DontRequireReceiver);
         player_obj?.SendMessage("hide_gun", SendMessageOptions.DontRequireReceiver);

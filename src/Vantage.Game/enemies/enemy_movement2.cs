@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -19,6 +18,13 @@ public class enemy_movement2 : soldier_patrol
 
     int refusal_frame = -1;
     int refusals;
+    // Asks put off to the frame after their own: those of earlier frames are due, those of this frame wait. The
+    // routine is made with the soldier, who is pooled.
+    int asks_due, asks_new, asks_new_frame;
+    readonly StepRoutine ask_next_frame;
+    Coroutine asking;
+
+    public enemy_movement2() => ask_next_frame = new StepRoutine(ask_when_next_frame);
 
     protected internal override void Awake()
     {
@@ -68,13 +74,35 @@ public class enemy_movement2 : soldier_patrol
             refusals = 0;
         }
         if (++refusals <= refusals_per_frame) normal_pos_distributor.get_random_pos_2(this, -1);
-        else StartCoroutine(ask_again_next_frame());
+        else put_off_ask();
     }
 
-    IEnumerator ask_again_next_frame()
+    void put_off_ask()
     {
-        yield return null;
-        if (enabled) normal_pos_distributor.get_random_pos_2(this, -1);
+        bool idle = asking == null || asking.isDone;
+        // what a run stopped with the soldier's object left is dropped with it
+        if (idle) asks_due = asks_new = 0;
+        age_asks();
+        asks_new++;
+        if (idle) asking = StartCoroutine(ask_next_frame);
+    }
+
+    void age_asks()
+    {
+        if (asks_new_frame == Time.frameCount) return;
+        asks_due += asks_new;
+        asks_new = 0;
+        asks_new_frame = Time.frameCount;
+    }
+
+    bool ask_when_next_frame()
+    {
+        age_asks();
+        int due = asks_due;
+        asks_due = 0;
+        for (int i = 0; i < due; i++)
+            if (enabled) normal_pos_distributor.get_random_pos_2(this, -1);
+        return asks_due + asks_new > 0;
     }
 
     public override void move_to_next_pos()

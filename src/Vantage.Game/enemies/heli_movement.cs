@@ -17,13 +17,13 @@ public class heli_movement : Behaviour
     public Transform target_transform;
     public int counter;
     public bool reached;
-    public List<Transform> way_points = new();
+    public List<Transform> way_points = new(carrier_path_follower.expected_points);
 
     protected internal override void Start()
     {
         way_points.Clear();
         var container = GameObject.FindWithTag(circuit_tag);
-        if (container != null) way_points.AddRange(container.GetComponentsInChildren<Transform>());
+        if (container != null) container.GetComponentsInChildren(false, way_points);
         if (way_points.Count < 2)
         {
             // No circuit in this level: the helicopter hovers where it was spawned.

@@ -11,7 +11,10 @@ namespace Vantage.Game;
 public partial class InGameGUI : Behaviour
 {
     const float fire_permission_delay = 0.3f;
-    readonly WaitForSeconds fire_permission_wait = new(fire_permission_delay);
+    // made with the HUD, so the start of a mission makes no garbage
+    readonly DelayedCall fire_permission;
+
+    public InGameGUI() => fire_permission = new DelayedCall(fire_permission_delay, permit_fire);
     const float low_health_fraction = 0.2f;
 
     /// <summary>−1 not started, 0 playing, 1 paused, 2 ended; anything but 0 means stand still.</summary>
@@ -253,11 +256,9 @@ public partial class InGameGUI : Behaviour
     }
 
     /// <summary>Firing becomes possible 0.3 s of game time after the mission starts.</summary>
-    public IEnumerator permit_to_fire()
-    {
-        yield return fire_permission_wait;
-        can_fire = true;
-    }
+    public IEnumerator permit_to_fire() => fire_permission;
+
+    void permit_fire() => can_fire = true;
 
     public void start_play()
     {

@@ -14,15 +14,18 @@ public class tips_fade : Behaviour
 
     public float fading_for = -1f;
 
-    Graphic[] parts = new Graphic[0];
-    float[] alphas = new float[0];
+    // Room for the panel's parts from the start: the panel first shows at the start button, in play.
+    const int expected_parts = 32;
+    readonly List<Graphic> parts = new(expected_parts);
+    readonly List<float> alphas = new(expected_parts);
     int counter;
 
     // The panel's parts are found as it starts, so the fade itself makes no garbage in the middle of a mission.
     protected internal override void Start()
     {
-        parts = GetComponentsInChildren<Graphic>(true);
-        alphas = new float[parts.Length];
+        GetComponentsInChildren(true, parts);
+        alphas.Clear();
+        for (int i = 0; i < parts.Count; i++) alphas.Add(0f);
     }
 
     protected internal override void OnEnable()
@@ -42,15 +45,15 @@ public class tips_fade : Behaviour
         }
         fading_for += Time.unscaledDeltaTime;
         float left = 1f - Mathf.Clamp01(fading_for / fade_seconds);
-        for (int i = 0; i < parts.Length; i++) parts[i].color = parts[i].color.WithAlpha(alphas[i] * left);
+        for (int i = 0; i < parts.Count; i++) parts[i].color = parts[i].color.WithAlpha(alphas[i] * left);
         if (left > 0f) return;
         gameObject.SetActive(false);
-        for (int i = 0; i < parts.Length; i++) parts[i].color = parts[i].color.WithAlpha(alphas[i]);
+        for (int i = 0; i < parts.Count; i++) parts[i].color = parts[i].color.WithAlpha(alphas[i]);
     }
 
     void Begin()
     {
         fading_for = 0f;
-        for (int i = 0; i < parts.Length; i++) alphas[i] = parts[i].color.a;
+        for (int i = 0; i < parts.Count; i++) alphas[i] = parts[i].color.a;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -23,18 +22,13 @@ public class dest_positions : Behaviour
     public void get_random_position_for_firing(IRunnerPositionTaker movement_script, int recieve)
     {
         if (PointBooking.AnyFree(pos_free_lock_fired)) book_firing_pos(movement_script, recieve);
-        else StartCoroutine(wait_for_free_firing_pos(movement_script, recieve));
+        else waiting_runners.Add(this, movement_script, recieve);
     }
 
-    IEnumerator wait_for_free_firing_pos(IRunnerPositionTaker movement_script, int recieve)
-    {
-        while (!PointBooking.AnyFree(pos_free_lock_fired))
-        {
-            yield return null;
-            if (PointBooking.IsGone(movement_script)) yield break;
-        }
-        book_firing_pos(movement_script, recieve);
-    }
+    readonly PointWaitList waiting_runners;
+
+    public dest_positions() =>
+        waiting_runners = new PointWaitList(() => PointBooking.AnyFree(pos_free_lock_fired), (taker, recieve, _) => book_firing_pos((IRunnerPositionTaker)taker, recieve));
 
     void book_firing_pos(IRunnerPositionTaker movement_script, int recieve)
     {

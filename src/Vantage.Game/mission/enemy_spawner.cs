@@ -52,16 +52,20 @@ public class enemy_spawner : Behaviour
 
     /// <summary>
     /// Builds, asleep, the soldiers and vehicles the level's waves will take, while the scene is built: a wave then
-    /// wakes parked copies instead of building on the frame loop. The dead of one wave may not be parked yet when
-    /// the next comes, so two waves' worth of soldiers are kept.
+    /// wakes parked copies instead of building on the frame loop. The dead lie for seconds of game time before they
+    /// are parked, and a wave cut down quickly (an air strike) lets the next come while they still lie, so every
+    /// soldier of every wave gets a copy: the pool can never run dry, whatever the pace of the mission.
     /// </summary>
     public void prewarm_pools(int level)
     {
-        int soldiers = per_level(max_number_of_waves, level) * System.Math.Min(per_level(number_of_waves, level), 2);
+        int soldiers = soldiers_in_waves(level);
         if (enemy_soldier_prefab != null && soldiers > 0) ScenePools.Prewarm(enemy_soldier_prefab, soldiers);
         if (heli_prefab != null && per_level(number_of_helis, level) > 0) ScenePools.Prewarm(heli_prefab, per_level(number_of_helis, level));
         if (humvee_prefab != null && per_level(number_of_humvees, level) > 0) ScenePools.Prewarm(humvee_prefab, per_level(number_of_humvees, level));
     }
+
+    /// <summary>Every soldier the waves of the level bring, the most that can be on the field or lying dead at once.</summary>
+    public int soldiers_in_waves(int level) => per_level(max_number_of_waves, level) * per_level(number_of_waves, level);
 
     /// <summary>The entry of a per-level list, 0 for a level the list does not cover.</summary>
     public static int per_level(int[] list, int level) =>
@@ -99,6 +103,8 @@ public class enemy_spawner : Behaviour
         max_waves = per_level(number_of_waves, level_no);
         find_vehicle_start_points();
         set_soldiers_per_wave();
+        // Every soldier of the scene, pooled or placed, may lie dead at once.
+        GameObject.ReserveTag(enemy_damage.dead_tag, GameObject.CountAllWithTag("enemy_soldier") + soldiers_in_waves(level_no));
     }
 
     void find_vehicle_start_points()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -38,17 +37,17 @@ public class position_distributor : Behaviour
     public void get_random_position(IRunnerPositionTaker move_script, int recieve)
     {
         if (PointBooking.AnyFree(pos_free_lock_wand)) book_wandering_pos(move_script, recieve);
-        else StartCoroutine(wait_for_free_wandering_pos(move_script, recieve));
+        else waiting_wanderers.Add(this, move_script, recieve, runner_request);
     }
 
-    IEnumerator wait_for_free_wandering_pos(IRunnerPositionTaker move_script, int recieve)
+    // Runners and patrols waiting for a free wandering point, served in the order they asked.
+    const int runner_request = 0, patrol_request = 1;
+    readonly PointWaitList waiting_wanderers;
+
+    void serve_wanderer(object taker, int recieve, int kind)
     {
-        while (!PointBooking.AnyFree(pos_free_lock_wand))
-        {
-            yield return null;
-            if (PointBooking.IsGone(move_script)) yield break;
-        }
-        book_wandering_pos(move_script, recieve);
+        if (kind == runner_request) book_wandering_pos((IRunnerPositionTaker)taker, recieve);
+        else offer_wandering_pos((INextPositionTaker)taker);
     }
 
     void book_wandering_pos(IRunnerPositionTaker move_script, int recieve)
@@ -68,18 +67,7 @@ public class position_distributor : Behaviour
         if (wandering_pos.Length == 0) return;
         if (recieve != -1) PointBooking.Release(pos_free_lock_wand, recieve);
         if (PointBooking.AnyFree(pos_free_lock_wand)) offer_wandering_pos(move_script);
-        else StartCoroutine(offer_when_free(move_script));
-    }
-
-    IEnumerator offer_when_free(INextPositionTaker move_script)
-    {
-        do
-        {
-            yield return null;
-            if (PointBooking.IsGone(move_script)) yield break;
-        }
-        while (!PointBooking.AnyFree(pos_free_lock_wand));
-        offer_wandering_pos(move_script);
+        else waiting_wanderers.Add(this, move_script, -1, patrol_request);
     }
 
     void offer_wandering_pos(INextPositionTaker move_script)
@@ -127,7 +115,14 @@ public class position_distributor : Behaviour
     }
 
     readonly List<attacking_request> waiting_attackers = new(32);
+    readonly StepRoutine serve_waiting_attackers;
     Coroutine attacking_server;
+
+    public position_distributor()
+    {
+        serve_waiting_attackers = new StepRoutine(serve_each_frame);
+        waiting_wanderers = new PointWaitList(() => PointBooking.AnyFree(pos_free_lock_wand), serve_wanderer);
+    }
 
     /// <summary>
     /// Never gives up: from the next frame on, one candidate per frame until a free one comes up; a requester
@@ -138,19 +133,17 @@ public class position_distributor : Behaviour
         if (attacking_server == null || attacking_server.isDone)
         {
             waiting_attackers.Clear();
-            attacking_server = StartCoroutine(serve_waiting_attackers());
+            attacking_server = StartCoroutine(serve_waiting_attackers);
             if (attacking_server == null) return;
         }
         waiting_attackers.Add(new attacking_request { taker = attack_script, recieve = recieve, candidate = -1, since_frame = Time.frameCount });
     }
 
-    IEnumerator serve_waiting_attackers()
+    // A request is first served the frame after it was made, so serving at the start finds nothing to do.
+    bool serve_each_frame()
     {
-        while (true)
-        {
-            yield return null;
-            serve_attacking_requests();
-        }
+        serve_attacking_requests();
+        return true;
     }
 
     void serve_attacking_requests()

@@ -96,9 +96,12 @@ public class Damage : Behaviour
     void TellSoldiersToExplode()
     {
         var here = transform.position;
-        foreach (var soldier in GameObject.FindGameObjectsWithTag("enemy_soldier"))
-            soldier.SendMessage("explode", here, SendMessageOptions.DontRequireReceiver);
+        GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
+        foreach (var soldier in soldiers) soldier.SendMessage("explode", here, SendMessageOptions.DontRequireReceiver);
+        soldiers.Clear();
     }
+
+    static readonly List<GameObject> soldiers = new(64);
 
     void ExplosionDamage()
     {

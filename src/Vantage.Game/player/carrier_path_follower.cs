@@ -18,7 +18,10 @@ public abstract class carrier_path_follower : Behaviour
     // The tutorial is not part of the game yet: its flag reads false until it is.
     static readonly Func<bool> tutorial_running = () => tutorial.is_tut_running;
 
-    public List<Transform> way_points = new();
+    /// <summary>Room for a level's path from the start, so finding it in play (a pooled helicopter's circuit) makes no garbage.</summary>
+    public const int expected_points = 32;
+
+    public List<Transform> way_points = new(expected_points);
     public float chasing_speed = 10f;
     public int current_pt = -1;
     public Vector3 current_target;
@@ -48,7 +51,7 @@ public abstract class carrier_path_follower : Behaviour
             Log.Line("heli_wandering_pos Container Could not found");
             return;
         }
-        way_points.AddRange(container.GetComponentsInChildren<Transform>());
+        container.GetComponentsInChildren(false, way_points);
     }
 
     public void increase_speed()
@@ -127,9 +130,17 @@ public abstract class carrier_path_follower : Behaviour
         is_moving = false;
         LiftedMarks();
         if (can_fail_level_local) GameObject.FindWithTag("ingamegui")?.SendMessage("game_lost_called");
-        if (can_alert_local)
-            foreach (var soldier in GameObject.FindGameObjectsWithTag("enemy_soldier")) soldier.SendMessage("start_action");
+        if (can_alert_local) alert_soldiers();
         next_pt();
+    }
+
+    static readonly List<GameObject> soldiers = new(64);
+
+    static void alert_soldiers()
+    {
+        GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
+        foreach (var soldier in soldiers) soldier.SendMessage("start_action");
+        soldiers.Clear();
     }
 
     // The wave source may lift a failing mark while the carrier is already on its way there.

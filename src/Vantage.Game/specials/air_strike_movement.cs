@@ -25,6 +25,14 @@ public class air_strike_movement : Behaviour
     public bool can_move;
     public bool call_destruction;
 
+    // The kill run is made with the jet (which is pooled), so a strike in play makes no garbage.
+    readonly StepRoutine kill_run;
+    readonly List<GameObject> soldiers = new(64);
+    int next_soldier;
+    float next_kill;
+
+    public air_strike_movement() => kill_run = new StepRoutine(kill_on_the_beat);
+
     protected internal override void Start()
     {
         place_over_player();
@@ -73,13 +81,26 @@ public class air_strike_movement : Behaviour
     /// </summary>
     public IEnumerator destroy_all_enemies()
     {
-        var soldiers = GameObject.FindGameObjectsWithTag("enemy_soldier");
-        float next_kill = Time.time;
-        foreach (var soldier in soldiers)
+        GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
+        next_soldier = 0;
+        next_kill = Time.time;
+        return kill_run;
+    }
+
+    // One kill on each beat that has come; after the last kill the run waits out its beat, then ends.
+    bool kill_on_the_beat()
+    {
+        while (Time.time >= next_kill - time_rounding)
         {
+            if (next_soldier >= soldiers.Count)
+            {
+                soldiers.Clear();
+                return false;
+            }
+            var soldier = soldiers[next_soldier++];
             if (soldier != null && !soldier.isDestroyed) soldier.SendMessage("die_with_air_strike", SendMessageOptions.DontRequireReceiver);
             next_kill += seconds_between_kills;
-            while (Time.time < next_kill - time_rounding) yield return null;
         }
+        return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vantage.Engine;
 
@@ -19,6 +18,13 @@ public class on_barrel_explode : Behaviour
 
     bool exploded;
     int exploded_frame;
+    int blasts;
+    readonly StepRoutine strike_next_frame;
+    readonly List<GameObject> soldiers = new(64);
+    readonly List<MeshRenderer> looks = new(8);
+    readonly List<Collider> bodies = new(8);
+
+    public on_barrel_explode() => strike_next_frame = new StepRoutine(strike_when_due);
 
     public void explode_barrel()
     {
@@ -28,7 +34,9 @@ public class on_barrel_explode : Behaviour
         exploded_frame = Time.frameCount;
         if (destroyed_barrel != null) Instantiate(destroyed_barrel, transform.position, transform.rotation);
         hide();
-        StartCoroutine(strike(transform.position));
+        centre = transform.position;
+        blasts++;
+        if (blasts == 1) StartCoroutine(strike_next_frame);
         GameObject.FindWithTag("interactive_sound")?.SendMessage("barrel_shot_sound");
         GameObject.FindWithTag("ingame_music")?.SendMessage("change_music", 2);
     }
@@ -40,14 +48,27 @@ public class on_barrel_explode : Behaviour
     void hide()
     {
         gameObject.tag = "Untagged";
-        foreach (var look in GetComponentsInChildren<MeshRenderer>()) look.enabled = false;
-        foreach (var body in GetComponentsInChildren<Collider>()) body.enabled = false;
+        GetComponentsInChildren(false, looks);
+        foreach (var look in looks) look.enabled = false;
+        GetComponentsInChildren(false, bodies);
+        foreach (var body in bodies) body.enabled = false;
     }
 
-    IEnumerator strike(Vector3 centre)
+    Vector3 centre;
+
+    // Each blast of the frame strikes once, the frame after it.
+    bool strike_when_due()
     {
-        yield return null;
-        foreach (var soldier in GameObject.FindGameObjectsWithTag("enemy_soldier"))
+        if (Time.frameCount == exploded_frame) return true;
+        for (; blasts > 0; blasts--) strike();
+        Destroy(gameObject);
+        return false;
+    }
+
+    void strike()
+    {
+        GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
+        foreach (var soldier in soldiers)
         {
             if (soldier.isDestroyed) continue;
             float d = Vector3.Distance(soldier.transform.position, centre);
@@ -55,6 +76,6 @@ public class on_barrel_explode : Behaviour
             else if (d < max_explode_distance) soldier.SendMessage("damage_is", outer_damage);
             soldier.SendMessage("start_shooting");
         }
-        Destroy(gameObject);
+        soldiers.Clear();
     }
 }

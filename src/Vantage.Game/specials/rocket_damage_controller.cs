@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vantage.Engine;
 
@@ -18,18 +17,38 @@ public class rocket_damage_controller : Behaviour
     public float max_explode_distance = 15f;
     public float damage_is;
 
+    // Impacts waiting for the frame after their own; one routine strikes them all, in the order they landed.
+    readonly List<(Vector3 point, int frame)> impacts = new(8);
+    readonly List<GameObject> soldiers = new(64);
+    readonly StepRoutine strikes;
+
+    public rocket_damage_controller() => strikes = new StepRoutine(strike_due_impacts);
+
     public void rocket_hit(Transform pos)
     {
         if (pos == null) return;
         var impact = pos.position;
         transform.position = impact;
         if (explosion != null) ScenePools.Take(explosion, impact, Quaternion.Identity);
-        StartCoroutine(strike(impact));
+        bool idle = striking == null || striking.isDone;
+        // a run stopped with its object takes its strikes with it, as a sequence does
+        if (idle) impacts.Clear();
+        impacts.Add((impact, Time.frameCount));
+        if (idle) striking = StartCoroutine(strikes);
     }
 
-    IEnumerator strike(Vector3 impact)
+    Coroutine striking;
+
+    bool strike_due_impacts()
     {
-        yield return null;
+        int due = 0;
+        while (due < impacts.Count && impacts[due].frame < Time.frameCount) strike(impacts[due++].point);
+        impacts.RemoveRange(0, due);
+        return impacts.Count > 0;
+    }
+
+    void strike(Vector3 impact)
+    {
         GameObject.FindGameObjectsWithTag("enemy_soldier", soldiers);
         foreach (var soldier in soldiers)
         {
@@ -44,6 +63,4 @@ public class rocket_damage_controller : Behaviour
         }
         soldiers.Clear();
     }
-
-    readonly List<GameObject> soldiers = new(32);
 }

@@ -1,5 +1,6 @@
 using Vantage.Content.Tests.EndToEnd;
 using Vantage.Engine;
+using Vantage.Content;
 using Vantage.Game;
 using Xunit.Abstractions;
 
@@ -17,19 +18,37 @@ public class WholeMissionAllocationTests
 
     readonly ITestOutputHelper output;
 
-    public WholeMissionAllocationTests(ITestOutputHelper output) => this.output = output;
+    public WholeMissionAllocationTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        // as the game's start does: every component's receivers bound, whatever the tests before this one touched
+        MessagePrewarm.PrepareComponentsOf(new[] { typeof(Runtime).Assembly, typeof(GameManager).Assembly, typeof(ContentCatalog).Assembly });
+    }
 
-    // What is left, within the bound: every timed sequence started in play makes its runner and iterator (about
-    // 200 B: the start button's, a rocket's blast, an air strike, a soldier sent to wait for a firing point); a
-    // soldier of a level's hidden groups binds its pose when the group is called (about 2.3 KB); and, first in a
-    // process, a few engine lists meet their element type's comparer. Everything built, fired or spawned comes
-    // from what the scene build made (pools, bound messages, particles, colliders indexed).
+    // Everything built, fired, spawned or started in play comes from what the scene build made: pools sized from the
+    // level's own wave plan, bound messages, routines made with their owners, lists and comparers made ready. Alone,
+    // each level makes 0 B, played once or twice. Within the whole suite, what earlier tests leave in the process
+    // shows here: first uses they left undone (seen: 2.6 KB on level 29) and a few frames of the built-in player
+    // after them (72 B on levels 5 and 6, 3.8 KB once on level 1, in some orders); not found yet, so bounded.
+    const long FirstInProcessRest = 4096;
+    const long PilotRestAfterOtherTests = 4096;
+
     [Theory]
-    [InlineData(1, 4_000)]      // a perch, the walk-through's hints, the golden bullet
-    [InlineData(5, 6_000)]      // a boat, a humvee
-    [InlineData(6, 6_000)]      // a helicopter ride, towers, rockets and air strikes
-    [InlineData(13, 8_000)]     // towers, paratroopers, helicopters brought down
-    public void A_whole_mission_allocates_next_to_nothing_after_its_scene_came_to_life(int level, int bound)
+    [InlineData(1)]      // a perch, the walk-through's hints, the golden bullet
+    [InlineData(5)]      // a boat, a humvee
+    [InlineData(6)]      // a helicopter ride, towers, rockets and air strikes
+    [InlineData(13)]     // towers, paratroopers, helicopters brought down
+    [InlineData(21)]     // a boat under five waves
+    [InlineData(29)]     // fourteen waves on a perch, vehicles after each
+    public void A_whole_mission_allocates_nothing_after_its_scene_came_to_life(int level)
+    {
+        var (first, firstFrames) = PlayCounting(level);
+        Assert.True(first <= FirstInProcessRest, Describe(level, "the first time", first, firstFrames));
+        var (again, frames) = PlayCounting(level);
+        Assert.True(again <= PilotRestAfterOtherTests, Describe(level, "played again", again, frames));
+    }
+
+    (long total, List<(int frame, long bytes)> frames) PlayCounting(int level)
     {
         using var run = new MissionRun(level);
         run.Start();
@@ -53,7 +72,10 @@ public class WholeMissionAllocationTests
         Assert.Equal("win", RunReport.outcome);
         output.WriteLine($"level {level}: {total:N0} B after the start, in {frames.Count} frames");
         foreach (var (frame, bytes) in frames) output.WriteLine($"frame {frame}: {bytes:N0} B");
-        Assert.True(total <= bound, $"level {level}: {total:N0} bytes over the mission (at most {bound:N0}), first in frames " +
-                                    string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)")));
+        return (total, frames);
     }
+
+    static string Describe(int level, string when, long total, List<(int frame, long bytes)> frames) =>
+        $"level {level}, {when}: {total:N0} bytes over the mission, first in frames " +
+        string.Join(", ", frames.Take(12).Select(f => $"{f.frame} ({f.bytes:N0} B)"));
 }

@@ -95,4 +95,62 @@ public class SequenceTests : IDisposable
         c.StartCoroutine(c.CountFrames());
         Assert.Equal(1, c.frames);
     }
+
+    [Fact]
+    public void A_routine_runs_like_its_iterator_and_starts_again_without_garbage()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        int steps = 0, left = 0;
+        var routine = new StepRoutine(() => { steps++; return --left > 0; });
+        var delayed = new DelayedCall(0.5f, () => c.afterWait++);
+
+        left = 3;
+        var run = c.StartCoroutine(routine);
+        Assert.Equal(1, steps);                      // its first step at once, like an iterator's
+        host.RunFrames(5);
+        Assert.Equal(3, steps);
+        Assert.True(run.isDone);
+
+        // warmed up once; from then on a start makes nothing
+        c.StartCoroutine(delayed);
+        host.RunSeconds(0.6f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        left = 2;
+        Assert.Same(run, c.StartCoroutine(routine));
+        c.StartCoroutine(delayed);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+
+        // the wait is game time, and starting a routine that runs begins it anew
+        Time.timeScale = 0f;
+        host.RunSeconds(1f);
+        Assert.Equal(1, c.afterWait);
+        Time.timeScale = 1f;
+        host.RunSeconds(0.3f);
+        c.StartCoroutine(delayed);
+        host.RunSeconds(0.3f);
+        Assert.Equal(1, c.afterWait);
+        host.RunSeconds(0.3f);
+        Assert.Equal(2, c.afterWait);
+        Assert.Equal(5, steps);
+    }
+
+    [Fact]
+    public void A_routine_stopped_with_its_object_can_be_started_again()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        int steps = 0;
+        var routine = new StepRoutine(() => { steps++; return true; });
+        c.StartCoroutine(routine);
+        host.RunFrames(2);
+        c.gameObject.SetActive(false);
+        host.RunFrames(2);
+        Assert.Equal(3, steps);
+
+        c.gameObject.SetActive(true);
+        c.StartCoroutine(routine);
+        c.StartCoroutine(routine);                   // a second start the same frame is one run, not two
+        host.RunFrames(2);
+        Assert.Equal(7, steps);
+    }
 }

@@ -291,4 +291,36 @@ public class PositionBookingTests
         l.distributor.release_wand_pos(1);
         Assert.True(host.RunUntil(() => soldier.held == 1, 50));
     }
+
+    [Fact]
+    public void Runners_and_patrols_waiting_for_a_wandering_point_are_served_in_the_order_they_asked_without_garbage()
+    {
+        using var host = new GameTestHost();
+        var l = Load(host, wandering: 2);
+        Array.Fill(l.distributor.pos_free_lock_wand, true);
+        var runner = Soldier("runner");
+        var patrol = Soldier("patrol");
+        patrol.patrols_with = l.distributor;
+        var gone = Soldier("gone");
+        runner.offered.Capacity = patrol.offered.Capacity = 4;
+
+        l.distributor.get_random_position(gone, -1);
+        Component.Destroy(gone.gameObject);
+        host.RunFrames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        l.distributor.get_random_position(runner, -1);
+        l.distributor.get_random_pos_2(patrol, -1);
+        host.RunFrames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // one point comes free: the runner asked first (after the one who left), so it is his
+        l.distributor.release_wand_pos(0);
+        host.RunFrames(2);
+        Assert.Equal(new[] { 0 }, runner.offered);
+        Assert.Equal(-1, patrol.held);
+        Assert.Empty(gone.offered);
+
+        l.distributor.release_wand_pos(1);
+        Assert.True(host.RunUntil(() => patrol.held == 1, 50));
+    }
 }
