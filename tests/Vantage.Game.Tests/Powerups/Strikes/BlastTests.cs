@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantage.Engine;
 using Vantage.Game.Tests.Enemies.Vehicles;
 
-namespace Vantage.Game.Tests.Specials.Strikes;
+namespace Vantage.Game.Tests.Powerups.Strikes;
 
 public class BlastTests
 {

@@ -1,6 +1,6 @@
 using Vantage.Engine;
 
-namespace Vantage.Game.Tests.Specials.Golden;
+namespace Vantage.Game.Tests.Powerups.Golden;
 
 public class KillCamTests
 {

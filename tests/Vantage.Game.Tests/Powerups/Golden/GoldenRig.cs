@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantage.Engine;
 using StandIns = Vantage.Game.Tests.Player.Rifle;
 
-namespace Vantage.Game.Tests.Specials.Golden;
+namespace Vantage.Game.Tests.Powerups.Golden;
 
 /// <summary>
 /// A kill-cam scene: the player 20 behind the muzzle, one soldier 100 ahead, the zoom controls and the voice
